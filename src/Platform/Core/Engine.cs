@@ -1,0 +1,377 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Livery.Platform;
+
+/// <summary>The engine: objects, lifecycle calls in frame order, scenes, time, the systems behind them.
+/// One runs at a time; game code reaches it through the static facades (Time, Input, Prefs, Scenes…).</summary>
+public sealed class Engine
+{
+    static Engine? running;
+    internal static Engine? Running => running;
+    internal static Engine Require => running ?? throw new InvalidOperationException("no engine is running");
+
+    readonly List<GameObject> objects = new();
+    readonly List<Behaviour?> updates = new();
+    readonly List<Behaviour?> lates = new();
+    readonly List<Behaviour> pendingStarts = new();
+    readonly List<object> pendingDestroy = new();
+    readonly ConcurrentQueue<Action> mainThread = new();
+    List<GameObject>? deferred; // objects created while a scene is built or a copy is made: activated afterwards
+    double fixedAccumulator;
+    string? requestedScene;
+
+    public Clock Clock { get; } = new();
+    internal Scheduler Scheduler { get; }
+    internal Instantiator Instantiator { get; }
+    internal TrackedLists Tracked { get; } = new();
+    public SceneList SceneList { get; }
+    public PrefsStore Prefs { get; }
+    public InputState Input { get; } = new();
+    public Resources Resources { get; }
+    public PhysicsWorld Physics { get; }
+    public string DataFolder { get; }
+    public IRenderer? Renderer { get; set; }
+    public IInputSource? InputSource { get; set; }
+    public string ActiveSceneName { get; private set; } = "";
+    public int ActiveSceneIndex { get; private set; } = -1;
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Opens addresses for <see cref="App.OpenURL"/>; hosts replace it (tests record instead of launching).</summary>
+    public Action<string> UrlOpener { get; set; } = SystemOpener.Open;
+    /// <summary>A store scheme (such as "market") that may be opened besides http and https; empty for none.</summary>
+    public string StoreScheme { get; set; } = "";
+
+    public Engine(string dataFolder, SceneList scenes, Resources? resources = null)
+    {
+        DataFolder = dataFolder;
+        Directory.CreateDirectory(dataFolder);
+        SceneList = scenes;
+        Resources = resources ?? new Resources();
+        Scheduler = new Scheduler(Clock);
+        Instantiator = new Instantiator(this);
+        Prefs = PrefsStore.Open(Path.Combine(dataFolder, "settings.json"));
+        Physics = new PhysicsWorld(this);
+    }
+
+    /// <summary>Makes this the running engine and loads the first scene at once.</summary>
+    public void Start(string sceneName)
+    {
+        running = this;
+        if (SceneList.IndexOf(sceneName) < 0) throw new ArgumentException($"unknown first scene '{sceneName}'");
+        LoadNow(sceneName);
+    }
+
+    /// <summary>One frame of <paramref name="realDelta"/> seconds, in the documented order.</summary>
+    public void Frame(float realDelta)
+    {
+        running = this;
+        Clock.Advance(realDelta);
+        while (mainThread.TryDequeue(out var work)) Guard("main-thread work", work);
+        Input.BeginFrame(InputSource);
+
+        fixedAccumulator += Clock.DeltaTime;
+        while (fixedAccumulator >= Clock.FixedDeltaTime)
+        {
+            fixedAccumulator -= Clock.FixedDeltaTime;
+            Physics.Step(Clock.FixedDeltaTime);
+        }
+        Physics.Interpolate((float)(fixedAccumulator / Clock.FixedDeltaTime));
+
+        RunStarts();
+        RunList(updates, static b => b.Update(), "Update");
+        Scheduler.Tick();
+        foreach (var a in Tracked.Get<IAnimated>().ToArray())
+            if (((Component)a).IsLive) Guard("animation", () => a.Animate(Clock.DeltaTime));
+        RunList(lates, static b => b.LateUpdate(), "LateUpdate");
+        Renderer?.Render(this);
+        EndOfFrame();
+    }
+
+    public void RunOnMainThread(Action work) => mainThread.Enqueue(work);
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Flushes what must survive the process; call once when the host stops.</summary>
+    public void Shutdown()
+    {
+        Prefs.Flush();
+        if (running == this) running = null;
+    }
+
+    internal IReadOnlyList<T> Live<T>() where T : class => Tracked.Get<T>();
+
+    // ---------------- scenes ----------------
+
+    internal void RequestLoad(string name)
+    {
+        if (SceneList.IndexOf(name) < 0)
+        {
+            Log.Error($"Scene '{name}' is not in the build list; staying in '{ActiveSceneName}'");
+            return;
+        }
+        requestedScene = name;
+    }
+
+    void LoadNow(string name)
+    {
+        foreach (var go in objects.ToArray())
+            if (go.Transform.Parent == null && !go.Root().SurvivesLoads) DestroyTree(go);
+        Compact();
+        int index = SceneList.IndexOf(name);
+        ActiveSceneName = name;
+        ActiveSceneIndex = index;
+        Build(() => SceneList[index].Build(this));
+        foreach (var b in FindAllOfType<Behaviour>())
+            if (b.IsLive) Guard($"{b.GetType().Name}.OnSceneLoaded", () => b.OnSceneLoaded(index));
+        Log.Info($"Scene loaded: {name} ({index})");
+    }
+
+    /// <summary>Runs <paramref name="author"/> with activation held back, so that every object it creates wakes
+    /// only after all of them exist with their fields set, the way a loaded scene does.</summary>
+    internal void Build(Action author)
+    {
+        var outer = deferred;
+        var batch = deferred = new List<GameObject>();
+        try { author(); }
+        finally
+        {
+            deferred = outer;
+            foreach (var go in batch) go.Deferred = false;
+        }
+        foreach (var go in batch)
+        {
+            if (go.IsDestroyed) continue;
+            go.ActiveCache = go.ComputeActive();
+            if (!go.ActiveCache) continue;
+            foreach (var c in go.Components.ToArray()) Wake(c);
+        }
+    }
+
+    // ---------------- lifecycle ----------------
+
+    internal void Register(GameObject go)
+    {
+        objects.Add(go);
+        if (deferred != null) { go.Deferred = true; deferred.Add(go); }
+        else go.ActiveCache = go.ComputeActive();
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c.GameObject.Deferred) return;
+        if (c.GameObject.ActiveInHierarchy) Wake(c);
+    }
+
+    void Wake(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            if (c is Behaviour b) Guard($"{b.GetType().Name}.Awake", b.Awake);
+        }
+        RefreshLiveness(c);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy under <paramref name="go"/>, waking, enabling and disabling components.</summary>
+    internal void RefreshActive(GameObject go)
+    {
+        if (go.IsDestroyed || go.Deferred) return;
+        bool active = go.ComputeActive();
+        bool changed = active != go.ActiveCache;
+        go.ActiveCache = active;
+        if (changed || active)
+            foreach (var c in go.Components.ToArray())
+            {
+                if (active) Wake(c);
+                else RefreshLiveness(c);
+            }
+        foreach (var child in go.Transform.Children.ToArray()) RefreshActive(child.GameObject);
+    }
+
+    internal void RefreshLiveness(Component c)
+    {
+        bool live = !c.IsDestroyed && c.Enabled && c.Awoken && c.GameObject.ActiveInHierarchy;
+        if (live == c.IsLive) return;
+        c.IsLive = live;
+        if (live)
+        {
+            Tracked.Add(c);
+            c.OnLiveChanged(true);
+            if (c is Behaviour b)
+            {
+                var calls = CallsOf(b.GetType());
+                if (calls.Update) { b.UpdateSlot = updates.Count; updates.Add(b); }
+                if (calls.Late) { b.LateSlot = lates.Count; lates.Add(b); }
+                Guard($"{b.GetType().Name}.OnEnable", b.OnEnable);
+                if (!b.Started && calls.Start) pendingStarts.Add(b);
+                else b.Started = true;
+            }
+        }
+        else
+        {
+            Tracked.Remove(c);
+            c.OnLiveChanged(false);
+            if (c is Behaviour b)
+            {
+                if (b.UpdateSlot >= 0) { updates[b.UpdateSlot] = null; b.UpdateSlot = -1; }
+                if (b.LateSlot >= 0) { lates[b.LateSlot] = null; b.LateSlot = -1; }
+                if (!c.GameObject.ActiveInHierarchy) Scheduler.Deactivated(b);
+                Guard($"{b.GetType().Name}.OnDisable", b.OnDisable);
+            }
+        }
+    }
+
+    void RunStarts()
+    {
+        for (int round = 0; round < 8 && pendingStarts.Count > 0; round++)
+        {
+            var batch = pendingStarts.ToArray();
+            pendingStarts.Clear();
+            foreach (var b in batch)
+            {
+                if (b.Started || b.IsDestroyed) continue;
+                if (!b.IsLive) continue; // started when next enabled
+                b.Started = true;
+                Guard($"{b.GetType().Name}.Start", b.Start);
+            }
+        }
+    }
+
+    void RunList(List<Behaviour?> list, Action<Behaviour> call, string what)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b == null || !b.Started) continue;
+            try { call(b); }
+            catch (Exception e) { Log.Error($"{b.GetType().Name}.{what} failed: {e}"); }
+        }
+    }
+
+    internal void Guard(string what, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Log.Error($"{what} failed: {e}"); }
+    }
+
+    readonly record struct Calls(bool Update, bool Late, bool Start);
+    static readonly ConcurrentDictionary<Type, Calls> callsByType = new();
+
+    static Calls CallsOf(Type t) => callsByType.GetOrAdd(t, static type => new Calls(
+        Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.LateUpdate)), Overrides(type, nameof(Behaviour.Start))));
+
+    static bool Overrides(Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
+
+    // ---------------- removal ----------------
+
+    internal void RequestDestroy(object target)
+    {
+        switch (target)
+        {
+            case GameObject go when !go.DestroyRequested: go.DestroyRequested = true; pendingDestroy.Add(go); break;
+            case Component c when !c.DestroyRequested: c.DestroyRequested = true; pendingDestroy.Add(c); break;
+        }
+    }
+
+    void EndOfFrame()
+    {
+        while (pendingDestroy.Count > 0)
+        {
+            var batch = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var target in batch)
+            {
+                if (target is GameObject go) DestroyTree(go);
+                else DestroyComponent((Component)target);
+            }
+        }
+        Compact();
+        if (requestedScene != null)
+        {
+            var name = requestedScene;
+            requestedScene = null;
+            LoadNow(name);
+        }
+        Prefs.FlushIfChanged();
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var c in go.Components.ToArray()) DestroyComponent(c);
+        go.IsDestroyed = true;
+        go.ActiveCache = false;
+        go.Transform.DetachFromParent();
+    }
+
+    void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        bool wasAwake = c.Awoken;
+        c.IsDestroyed = true;
+        RefreshLiveness(c);
+        if (c is Behaviour b)
+        {
+            Scheduler.Forget(b);
+            if (wasAwake) Guard($"{b.GetType().Name}.OnDestroy", b.OnDestroy);
+        }
+        if (c is not Transform) c.owner?.RemoveComponent(c);
+        else c.IsDestroyed = true;
+    }
+
+    void Compact()
+    {
+        objects.RemoveAll(o => o.IsDestroyed);
+        CompactList(updates, (b, i) => b.UpdateSlot = i);
+        CompactList(lates, (b, i) => b.LateSlot = i);
+    }
+
+    static void CompactList(List<Behaviour?> list, Action<Behaviour, int> slot)
+    {
+        if (!list.Contains(null)) return;
+        list.RemoveAll(b => b == null);
+        for (int i = 0; i < list.Count; i++) slot(list[i]!, i);
+    }
+
+    // ---------------- finding ----------------
+
+    internal IReadOnlyList<GameObject> Objects => objects;
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var go in objects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Name == name) return go;
+        return null;
+    }
+
+    internal GameObject? FindByTag(string tag)
+    {
+        foreach (var go in objects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Tag == tag) return go;
+        return null;
+    }
+
+    internal List<GameObject> FindAllByTag(string tag) =>
+        objects.Where(go => !go.IsDestroyed && go.ActiveInHierarchy && go.Tag == tag).ToList();
+
+    internal List<T> FindAllOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components)
+                if (c is T t && !c.IsDestroyed) list.Add(t);
+        }
+        return list;
+    }
+}
+
+internal static class RootOf
+{
+    public static GameObject Root(this GameObject go) => go.Transform.Root.GameObject;
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Livery.Platform;
+
+/// <summary>An input source driven by a script: a pointer that presses, moves and releases, extra touches, keys, axes.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    readonly PointerTouch pointerTouch = new();
+    readonly HashSet<Key> keys = new();
+    readonly Dictionary<string, float> axes = new();
+    readonly List<Touch> extraTouches = new();
+
+    public Vector2 Pointer { get; set; }
+    public bool Held { get; set; }
+    public float Wheel { get; set; }
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+    public float DeltaTime { get; set; } = 1f / 60f;
+    public bool HasGamepad { get; set; }
+
+    public void KeyDown(Key key) => keys.Add(key);
+    public void KeyUp(Key key) => keys.Remove(key);
+    public void SetAxis(string name, float value) => axes[name] = value;
+
+    /// <summary>Touches reported as they are for the next frame only (beside the pointer's touch 0).</summary>
+    public void AddTouch(Touch touch) => extraTouches.Add(touch);
+
+    public void Poll(InputFrame frame)
+    {
+        frame.ScreenWidth = ScreenWidth;
+        frame.ScreenHeight = ScreenHeight;
+        frame.PointerPosition = Pointer;
+        frame.PointerHeld = Held;
+        frame.Wheel = Wheel;
+        frame.HasGamepad = HasGamepad;
+        Wheel = 0;
+        if (pointerTouch.Next(Held, Pointer, DeltaTime) is { } t) frame.Touches.Add(t);
+        frame.Touches.AddRange(extraTouches);
+        extraTouches.Clear();
+        frame.KeysHeld.UnionWith(keys);
+        foreach (var (k, v) in axes) frame.Axes[k] = v;
+    }
+}
