@@ -1,0 +1,14 @@
+using Livery.Platform;
+
+namespace Livery.Game;
+
+/// <summary>Build index 1: the garage with its cars, menu and painting rig.</summary>
+public static class GarageScene
+{
+    public static void Build(Engine engine)
+    {
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new System.Numerics.Vector3(0, 2f, -8f);
+    }
+}
