@@ -42,7 +42,7 @@ public static class MathUtil
     {
         float r = degrees % 360f;
         if (r < 0f) r += 360f;
-        return r >= 360f ? 0f : r;
+        return r >= 360f ? 0f : r + 0f; // + 0 turns −0 into 0
     }
 
     /// <summary>A rotation whose forward (+z) looks along <paramref name="forward"/> with the given up.</summary>

@@ -8,6 +8,7 @@ public sealed class Routine : IYieldInstruction
     readonly Stack<IEnumerator> stack = new();
     object? waitingOn;
     double resumeAt;
+    int yieldedInFrame;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -21,7 +22,8 @@ public sealed class Routine : IYieldInstruction
 
     public void Stop() => IsDone = true;
 
-    internal bool Ready(double now) => waitingOn switch
+    /// <summary>Whether the routine may go on; whatever it waits for, it never resumes in the frame it yielded.</summary>
+    internal bool Ready(double now, int frame) => frame > yieldedInFrame && waitingOn switch
     {
         null => true,
         WaitForSeconds => now + 1e-6 >= resumeAt,
@@ -30,8 +32,9 @@ public sealed class Routine : IYieldInstruction
     };
 
     /// <summary>Runs until the next wait. An exception ends the routine with an error line, never the frame.</summary>
-    internal void Step(double now)
+    internal void Step(double now, int frame)
     {
+        yieldedInFrame = frame;
         try
         {
             while (!IsDone)

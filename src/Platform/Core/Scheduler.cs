@@ -74,7 +74,7 @@ internal sealed class Scheduler
             routine.Stop();
             return routine;
         }
-        routine.Step(clock.Elapsed);
+        routine.Step(clock.Elapsed, clock.FrameCount);
         if (!routine.IsDone) routines.Add(routine);
         return routine;
     }
@@ -119,7 +119,7 @@ internal sealed class Scheduler
             var r = routines[i];
             if (r.IsDone) continue;
             if (r.Owner.IsDestroyed) { r.Stop(); continue; }
-            if (r.Ready(now)) r.Step(now);
+            if (r.Ready(now, clock.FrameCount)) r.Step(now, clock.FrameCount);
         }
         routines.RemoveAll(r => r.IsDone);
     }
