@@ -30,6 +30,8 @@ public sealed class Engine
     public InputState Input { get; } = new();
     public Resources Resources { get; }
     public PhysicsWorld Physics { get; }
+    /// <summary>The simulated advert network behind both advertising plug-ins.</summary>
+    public AdNetwork Ads { get; }
     public string DataFolder { get; }
     public IRenderer? Renderer { get; set; }
     public IInputSource? InputSource { get; set; }
@@ -52,6 +54,7 @@ public sealed class Engine
         Instantiator = new Instantiator(this);
         Prefs = PrefsStore.Open(Path.Combine(dataFolder, "settings.json"));
         Physics = new PhysicsWorld(this);
+        Ads = new AdNetwork(Input);
     }
 
     /// <summary>Makes this the running engine and loads the first scene at once.</summary>
@@ -69,6 +72,7 @@ public sealed class Engine
         Clock.Advance(realDelta);
         while (mainThread.TryDequeue(out var work)) Guard("main-thread work", work);
         Input.BeginFrame(InputSource);
+        Ads.Tick(Clock);
 
         fixedAccumulator += Clock.DeltaTime;
         while (fixedAccumulator >= Clock.FixedDeltaTime)

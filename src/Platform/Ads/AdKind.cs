@@ -1,0 +1,3 @@
+namespace Livery.Platform;
+
+public enum AdKind { Banner, Interstitial, RewardedVideo }
