@@ -25,8 +25,8 @@ public abstract class AdWrapper<TSelf> : Behaviour where TSelf : AdWrapper<TSelf
     InterstitialAd? interstitial;
     InterstitialAd? interstitial2;
 
-    private protected AdWrapper(AdUnits units) =>
-        (bannerAdId, interstitialAdId1, interstitialAdId2) = (units.Banner, units.Interstitial1, units.Interstitial2);
+    private protected AdWrapper(string bannerUnit, string interstitialUnit1, string interstitialUnit2) =>
+        (bannerAdId, interstitialAdId1, interstitialAdId2) = (bannerUnit, interstitialUnit1, interstitialUnit2);
 
     protected override void Awake()
     {
