@@ -1,0 +1,41 @@
+using System.Xml;
+
+namespace Livery.Game;
+
+/// <summary>One entry of the publisher's catalog: its "isim" attribute (null when it has none) and the text of
+/// each child node, by position. Children are read by position only; a comment or loose text inside the entry
+/// is a child too, while white space between elements is not.</summary>
+public sealed record CatalogEntry(string? Name, IReadOnlyList<string> Children);
+
+/// <summary>The publisher's catalog "Oyunlar.xml": root <c>Oyunlar</c>, one <c>Oyun</c> per game in panel order,
+/// and the latest game in the first <c>SonOyun</c>. The document comes from the network, so it is read with DTD
+/// processing prohibited and no resolver.</summary>
+public sealed class CatalogDocument
+{
+    CatalogDocument(IReadOnlyList<CatalogEntry> games, CatalogEntry? latest)
+    {
+        Games = games;
+        Latest = latest;
+    }
+
+    /// <summary>The entries selected by "/Oyunlar/Oyun", in document order.</summary>
+    public IReadOnlyList<CatalogEntry> Games { get; }
+
+    /// <summary>The first "/Oyunlar/SonOyun" entry, or null.</summary>
+    public CatalogEntry? Latest { get; }
+
+    /// <summary>Parses the document; malformed XML or a DTD throws <see cref="XmlException"/>.</summary>
+    public static CatalogDocument Parse(string text)
+    {
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        var doc = new XmlDocument { XmlResolver = null, PreserveWhitespace = false };
+        using (var reader = XmlReader.Create(new StringReader(text), settings)) doc.Load(reader);
+        var games = doc.SelectNodes("/Oyunlar/Oyun")!.Cast<XmlElement>().Select(Entry).ToList();
+        var latest = doc.SelectSingleNode("/Oyunlar/SonOyun") is XmlElement e ? Entry(e) : null;
+        return new CatalogDocument(games, latest);
+    }
+
+    static CatalogEntry Entry(XmlElement e) => new(
+        e.GetAttributeNode("isim")?.Value,
+        e.ChildNodes.Cast<XmlNode>().Select(n => n.InnerText).ToList());
+}
