@@ -28,7 +28,7 @@ public sealed class Sprite
 }
 
 /// <summary>Draws a sprite in the object's plane (x right, y up), tinted and optionally flipped.</summary>
-public sealed class SpriteRenderer : Component, ITracked
+public sealed class SpriteRenderer : Component, ITracked, ITinted
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
