@@ -1,0 +1,34 @@
+using System.Xml;
+
+namespace Livery.Platform;
+
+/// <summary>Reads remote XML as untrusted: no DTD, no resolver (so no external entities), the web body cap as a
+/// size limit. Select with XPath on the result (<c>doc.SelectNodes("/Root/Item")</c>).</summary>
+public static class SafeXml
+{
+    /// <summary>Parses <paramref name="text"/>; white space between elements is dropped, comments are kept.</summary>
+    /// <exception cref="XmlException">The text is not well-formed, declares a DTD or is over the cap.</exception>
+    public static XmlDocument Parse(string text)
+    {
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            MaxCharactersInDocument = WebSettings.MaxBodyBytes,
+        };
+        var document = new XmlDocument { XmlResolver = null, PreserveWhitespace = false };
+        using var reader = XmlReader.Create(new StringReader(text), settings);
+        document.Load(reader);
+        return document;
+    }
+
+    /// <summary>Fetches <paramref name="url"/> and parses it, blocking the calling thread at most for the web timeout.</summary>
+    /// <exception cref="IOException">The document could not be fetched.</exception>
+    /// <exception cref="XmlException">It is not acceptable XML.</exception>
+    public static XmlDocument Load(string url)
+    {
+        using var request = WebRequest.Fetch(url);
+        if (request.Result != WebResult.Success) throw new IOException($"could not fetch {url}: {request.Error}");
+        return Parse(request.Text);
+    }
+}

@@ -1,0 +1,205 @@
+using System.Collections;
+using System.Text;
+
+namespace Livery.Platform.Tests.Net;
+
+public sealed class WebRequestTests : IDisposable
+{
+    readonly LoopbackServer server = new();
+    readonly List<(LogLevel Level, string Line)> log = new();
+    readonly Action<LogLevel, string> sink;
+
+    public WebRequestTests()
+    {
+        sink = (level, line) => { lock (log) log.Add((level, line)); };
+        Log.AddSink(sink);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        WebSettings.Timeout = TimeSpan.FromSeconds(10);
+        WebSettings.MaxBodyBytes = 8 * 1024 * 1024;
+        server.Dispose();
+    }
+
+    static WebRequest Done(WebRequest request)
+    {
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(20)), "request never finished");
+        return request;
+    }
+
+    bool Warned(string text) { lock (log) return log.Exists(l => l.Level == LogLevel.Warning && l.Line.Contains(text)); }
+
+    [Fact]
+    public void A_text_answer_arrives_with_its_status_and_no_error()
+    {
+        server.On("/hello", [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes("merhaba dünya")]);
+        var request = Done(WebRequest.Get(server.Url("/hello")));
+        Assert.Equal(WebResult.Success, request.Result);
+        Assert.Equal("merhaba dünya", request.Text);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Equal("", request.Error);
+        Assert.False(request.IsNetworkError);
+        Assert.False(request.IsHttpError);
+    }
+
+    [Theory]
+    [InlineData(404)]
+    [InlineData(500)]
+    public void An_error_status_sets_the_error_status_flag_and_keeps_the_body(int status)
+    {
+        server.On("/bad", "oops"u8.ToArray(), status);
+        var request = Done(WebRequest.Get(server.Url("/bad")));
+        Assert.Equal(WebResult.ProtocolError, request.Result);
+        Assert.True(request.IsHttpError);
+        Assert.False(request.IsNetworkError);
+        Assert.Equal(status, request.ResponseCode);
+        Assert.StartsWith($"HTTP {status}", request.Error);
+        Assert.Equal("oops", request.Text);
+        Assert.True(Warned(server.Url("/bad")));
+    }
+
+    [Fact]
+    public void A_refused_connection_is_a_network_error()
+    {
+        var request = Done(WebRequest.Get($"http://127.0.0.1:{LoopbackServer.FreePort()}/x"));
+        Assert.True(request.IsNetworkError);
+        Assert.NotEqual("", request.Error);
+        Assert.Equal(0, request.ResponseCode);
+    }
+
+    [Fact]
+    public void A_server_that_does_not_answer_in_time_is_a_network_error()
+    {
+        WebSettings.Timeout = TimeSpan.FromMilliseconds(300);
+        server.On("/slow", _ => server.Released.Wait());
+        var request = Done(WebRequest.Get(server.Url("/slow")));
+        Assert.True(request.IsNetworkError);
+        Assert.Contains("timed out", request.Error);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_over_the_cap_is_refused_whether_or_not_its_length_is_announced(bool announced)
+    {
+        WebSettings.MaxBodyBytes = 1000;
+        server.On("/big", r =>
+        {
+            if (announced) r.ContentLength64 = 1001;
+            else r.SendChunked = true;
+            r.OutputStream.Write(new byte[1001]);
+        });
+        server.On("/fits", new byte[1000]);
+        var big = Done(WebRequest.Get(server.Url("/big")));
+        Assert.True(big.IsNetworkError);
+        Assert.Contains("1000 byte limit", big.Error);
+        Assert.Empty(big.Bytes);
+        Assert.Equal(1000, Done(WebRequest.Get(server.Url("/fits"))).Bytes.Length);
+    }
+
+    [Fact]
+    public void A_picture_decodes_into_a_texture()
+    {
+        var picture = new Texture2D(3, 2);
+        picture.SetPixel(2, 1, new Color32(10, 20, 30, 255));
+        server.On("/icon.png", ImageCodec.EncodePng(picture));
+        var request = Done(WebRequest.GetTexture(server.Url("/icon.png")));
+        Assert.Equal(WebResult.Success, request.Result);
+        var texture = Assert.IsType<Texture2D>(request.Texture);
+        Assert.Equal((3, 2), (texture.Width, texture.Height));
+        Assert.Equal(new Color32(10, 20, 30, 255), texture.GetPixel(2, 1));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_that_does_not_decode_or_is_too_large_gives_no_texture(bool tooLarge)
+    {
+        server.On("/icon.png", tooLarge ? ImageCodec.EncodePng(new Texture2D(ImageCodec.MaxSide + 1, 1)) : "<html>not a picture</html>"u8.ToArray());
+        var request = Done(WebRequest.GetTexture(server.Url("/icon.png")));
+        Assert.Equal(WebResult.DataProcessingError, request.Result);
+        Assert.False(request.IsNetworkError || request.IsHttpError);
+        Assert.Null(request.Texture);
+        Assert.Contains(tooLarge ? "limit" : "not a picture", request.Error);
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/file.txt")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("not an address")]
+    public void Other_schemes_and_malformed_addresses_are_refused_at_once(string url)
+    {
+        var request = WebRequest.Get(url);
+        Assert.True(request.IsDone);
+        Assert.True(request.IsNetworkError);
+        Assert.NotEqual("", request.Error);
+        Assert.True(Warned(url));
+    }
+
+    [Fact]
+    public void A_file_address_reads_the_file_and_a_missing_one_is_a_network_error()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "livery-web-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(path, "{\"banners\":[]}");
+        try
+        {
+            var request = Done(WebRequest.Get(new Uri(path).AbsoluteUri));
+            Assert.Equal("{\"banners\":[]}", request.Text);
+        }
+        finally { File.Delete(path); }
+        Assert.True(Done(WebRequest.Get(new Uri(path).AbsoluteUri)).IsNetworkError);
+    }
+
+    [Fact]
+    public void The_blocking_fetch_returns_a_finished_request()
+    {
+        server.On("/doc", "<a/>"u8.ToArray());
+        var request = WebRequest.Fetch(server.Url("/doc"));
+        Assert.True(request.IsDone);
+        Assert.Equal("<a/>", request.Text);
+    }
+
+    [Fact]
+    public void The_blocking_fetch_is_bounded_by_the_timeout()
+    {
+        WebSettings.Timeout = TimeSpan.FromMilliseconds(300);
+        server.On("/slow", _ => server.Released.Wait());
+        Assert.True(WebRequest.Fetch(server.Url("/slow")).IsNetworkError);
+    }
+
+    sealed class Downloader : Behaviour
+    {
+        public string Url = "";
+        public string? Received;
+        public int FramesWaited;
+
+        protected internal override void Start() => StartCoroutine(Download());
+
+        IEnumerator Download()
+        {
+            using var request = WebRequest.Get(Url);
+            int frame = Time.FrameCount;
+            yield return request;
+            FramesWaited = Time.FrameCount - frame;
+            Received = request.IsNetworkError || request.IsHttpError ? "error" : request.Text;
+        }
+    }
+
+    [Fact]
+    public void A_routine_waits_for_a_request_across_frames()
+    {
+        using var gate = new ManualResetEventSlim();
+        server.On("/late", r => { gate.Wait(); r.OutputStream.Write("late news"u8); });
+        using var test = new TestHost();
+        var downloader = test.Add<Downloader>();
+        downloader.Url = server.Url("/late");
+        test.Host.Frames(3);
+        Assert.Null(downloader.Received);
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => { test.Host.Frames(); return downloader.Received != null; }, TimeSpan.FromSeconds(20)));
+        Assert.Equal("late news", downloader.Received);
+        Assert.True(downloader.FramesWaited >= 3);
+    }
+}
