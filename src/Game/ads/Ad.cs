@@ -2,4 +2,4 @@ namespace Livery.Game;
 
 /// <summary>The first advertising plug-in's wrapper, bound to buttons by the scene author.</summary>
 public sealed class Ad() : AdWrapper<Ad>(
-    "ca-app-pub-7352418396520841/1000000001", "ca-app-pub-7352418396520841/1000000002", "ca-app-pub-7352418396520841/1000000003");
+    BuildSettings.Current.AdUnits.AdBanner, BuildSettings.Current.AdUnits.AdInterstitial1, BuildSettings.Current.AdUnits.AdInterstitial2);

@@ -45,6 +45,15 @@ public sealed class SamplePublisher : IDisposable
     public string StoreDetailsUrl => site.Url("store/details");
     public string PublisherSearchUrl => site.Url("store/developer") + "?id=Livery+Garage+Studio";
 
+    /// <summary>The build's settings with the publisher's documents and the store pointed here.</summary>
+    public BuildSettings PointAt(BuildSettings settings) => settings with
+    {
+        CatalogUrl = CatalogUrl,
+        HouseAdUrl = HouseAdUrl,
+        StoreDetailsUrl = StoreDetailsUrl,
+        PublisherSearchUrl = PublisherSearchUrl,
+    };
+
     public string StorePageOf(Game game) => StoreDetailsUrl + "?id=" + game.AppId;
 
     static string IconPath(Game game) => $"icons/{game.AppId}.png";
