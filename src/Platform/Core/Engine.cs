@@ -30,6 +30,7 @@ public sealed class Engine
     public InputState Input { get; } = new();
     public Resources Resources { get; }
     public PhysicsWorld Physics { get; }
+    public AudioSystem Audio { get; }
     /// <summary>The simulated advert network behind both advertising plug-ins.</summary>
     public AdNetwork Ads { get; }
     public string DataFolder { get; }
@@ -54,6 +55,7 @@ public sealed class Engine
         Instantiator = new Instantiator(this);
         Prefs = PrefsStore.Open(Path.Combine(dataFolder, "settings.json"));
         Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this);
         Ads = new AdNetwork(Input);
     }
 
@@ -88,6 +90,7 @@ public sealed class Engine
         foreach (var a in Tracked.Get<IAnimated>().ToArray())
             if (((Component)a).IsLive) Guard("animation", () => a.Animate(Clock.DeltaTime));
         RunList(lates, static b => b.LateUpdate(), "LateUpdate");
+        Audio.Tick(Clock.UnscaledDeltaTime);
         Renderer?.Render(this);
         EndOfFrame();
     }
