@@ -44,6 +44,8 @@ public sealed class BoxCollider : Collider
         return true;
     }
 
+    internal override void AddSpheres(List<Sphere> into) => SphereSets.Box(worldCenter, worldRotation, halfExtents, into);
+
     internal override bool Penetration(Vector3 sphereCenter, float radius, out Contact contact)
     {
         contact = default;

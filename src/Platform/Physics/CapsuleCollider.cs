@@ -40,6 +40,8 @@ public sealed class CapsuleCollider : Collider
     internal override bool RaycastShape(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit) =>
         CapsuleShape.Raycast(this, bottom, top, worldRadius, origin, dir, maxDistance, out hit);
 
+    internal override void AddSpheres(List<Sphere> into) => SphereSets.Segment(bottom, top, worldRadius, into);
+
     internal override bool Penetration(Vector3 sphereCenter, float r, out Contact contact) =>
         RoundShape.Penetration(sphereCenter, r, Geometry.ClosestOnSegment(sphereCenter, bottom, top), worldRadius, out contact);
 }

@@ -52,5 +52,8 @@ public abstract class Collider : Component, ITracked
     /// <summary>How a world-space sphere overlaps the up-to-date shape: the deepest contact, normal toward the sphere.</summary>
     internal abstract bool Penetration(Vector3 center, float radius, out Contact contact);
 
+    /// <summary>Adds world-space balls that stand in for the up-to-date shape when it moves (on a body, in a trigger).</summary>
+    internal abstract void AddSpheres(List<Sphere> into);
+
     internal override void AfterCopy() => worldVersion = -1;
 }

@@ -50,6 +50,14 @@ public sealed class MeshCollider : Collider
         return true;
     }
 
+    /// <summary>A moving mesh collides as its bounding box.</summary>
+    internal override void AddSpheres(List<Sphere> into)
+    {
+        if (Tree is not { } tree) return;
+        var local = tree.Bounds;
+        SphereSets.Box(Vector3.Transform(local.Center, localToWorld), Transform.Rotation, local.Size * 0.5f * Vector3.Abs(Transform.LossyScale), into);
+    }
+
     internal override bool Penetration(Vector3 center, float radius, out Contact contact)
     {
         contact = default;

@@ -7,6 +7,7 @@ namespace Livery.Platform;
 public sealed class PhysicsWorld
 {
     readonly Engine engine;
+    readonly TriggerContacts triggers = new();
 
     internal PhysicsWorld(Engine engine) => this.engine = engine;
 
@@ -14,7 +15,11 @@ public sealed class PhysicsWorld
 
     internal IReadOnlyList<Collider> Colliders => engine.Live<Collider>();
 
-    internal void Step(float fixedDelta) => _ = fixedDelta;
+    internal void Step(float fixedDelta)
+    {
+        _ = fixedDelta;
+        triggers.Update(Colliders, engine);
+    }
 
     internal void Interpolate(float alpha) => _ = alpha;
 

@@ -30,6 +30,8 @@ public sealed class SphereCollider : Collider
         return true;
     }
 
+    internal override void AddSpheres(List<Sphere> into) => into.Add(new Sphere(worldCenter, worldRadius));
+
     internal override bool Penetration(Vector3 sphereCenter, float r, out Contact contact) =>
         RoundShape.Penetration(sphereCenter, r, worldCenter, worldRadius, out contact);
 }

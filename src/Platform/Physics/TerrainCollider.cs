@@ -77,6 +77,9 @@ public sealed class TerrainCollider : Collider
         return false;
     }
 
+    /// <summary>Terrain never moves.</summary>
+    internal override void AddSpheres(List<Sphere> into) { }
+
     internal override bool Penetration(Vector3 center, float radius, out Contact contact)
     {
         contact = default;
