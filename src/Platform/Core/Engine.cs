@@ -28,6 +28,7 @@ public sealed class Engine
     public SceneList SceneList { get; }
     public PrefsStore Prefs { get; }
     public InputState Input { get; } = new();
+    public EventSystem EventSystem { get; } = new();
     public Resources Resources { get; }
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
@@ -75,6 +76,7 @@ public sealed class Engine
         while (mainThread.TryDequeue(out var work)) Guard("main-thread work", work);
         Input.BeginFrame(InputSource);
         Ads.Tick(Clock);
+        EventSystem.Process(this); // after the adverts, which may hold the input this frame
 
         fixedAccumulator += Clock.DeltaTime;
         while (fixedAccumulator >= Clock.FixedDeltaTime)

@@ -72,6 +72,7 @@ internal sealed class Instantiator(Engine engine)
     static object Remap(object value, Dictionary<object, object> map)
     {
         if (value is GameObject or Component) return map.TryGetValue(value, out var m) ? m : value;
+        if (value is ICopyable copyable) return copyable.CopyWith(v => Remap(v, map));
         if (value is Array array)
         {
             var copy = (Array)array.Clone();
@@ -102,7 +103,7 @@ internal sealed class Instantiator(Engine engine)
                     var ft = f.FieldType;
                     bool refers = ft == typeof(GameObject) || typeof(Component).IsAssignableFrom(ft) || ft.IsArray
                         || (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
-                        || ft == typeof(object);
+                        || ft == typeof(object) || typeof(ICopyable).IsAssignableFrom(ft);
                     if (refers) list.Add(f);
                 }
             return fieldsByType[type] = list.ToArray();

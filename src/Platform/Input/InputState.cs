@@ -36,6 +36,9 @@ public sealed class InputState
         PointerUp = !frame.PointerHeld && previousHeld;
     }
 
+    /// <summary>Adds an on-screen control's deflection to a named axis for this frame (read clamped to −1..1).</summary>
+    internal void AddAxis(string name, float value) => frame.Axes[name] = frame.Axes.GetValueOrDefault(name) + value;
+
     public bool KeyHeld(Key key) => !Blocked && frame.KeysHeld.Contains(key);
     public bool KeyDown(Key key) => !Blocked && frame.KeysHeld.Contains(key) && !previousKeys.Contains(key);
     public bool KeyUp(Key key) => !Blocked && !frame.KeysHeld.Contains(key) && previousKeys.Contains(key);

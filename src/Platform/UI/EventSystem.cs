@@ -1,0 +1,156 @@
+using System.Numerics;
+
+namespace Livery.Platform;
+
+/// <summary>Routes the pointer and the touches to the UI each frame, after input is read and before behaviours run, and
+/// keeps the selected object. Every finger is routed on its own, so one can hold the joystick while another presses a
+/// button; the mouse pointer (not held) only highlights. While an overlay blocks input, the UI gets none.</summary>
+public sealed class EventSystem
+{
+    readonly UILayout layout = new();
+    readonly Dictionary<int, Selectable> presses = new(); // by finger id
+    readonly Dictionary<int, bool> overControl = new();
+    readonly List<int> lifted = new();
+    Selectable? hovered;
+    bool mouseOverControl;
+
+    /// <summary>The running engine's event system.</summary>
+    public static EventSystem Current => Engine.Require.EventSystem;
+
+    /// <summary>The control last pressed (by pointer or key), or null; pressing where there is no control clears it.</summary>
+    public GameObject? SelectedObject { get; private set; }
+
+    public void Select(GameObject? obj) => SelectedObject = obj;
+
+    /// <summary>Whether pointer <paramref name="pointerId"/> (a finger id; 0 is the primary pointer, also while the mouse
+    /// only hovers) was over a UI element that catches the pointer when input was routed this frame.</summary>
+    public bool IsPointerOverControl(int pointerId) =>
+        overControl.TryGetValue(pointerId, out var over) ? over : pointerId == 0 && mouseOverControl;
+
+    /// <summary>The topmost element that catches the pointer at <paramref name="screenPoint"/>, as of the last layout.</summary>
+    public UIElement? ElementAt(Vector2 screenPoint)
+    {
+        var elements = layout.Elements;
+        for (int i = elements.Count - 1; i >= 0; i--)
+            if (elements[i].CatchesPointer && elements[i].Hit(screenPoint)) return elements[i];
+        return null;
+    }
+
+    internal IReadOnlyList<UIElement> Layout(Engine engine)
+    {
+        layout.Run(engine);
+        return layout.Elements;
+    }
+
+    internal void Process(Engine engine)
+    {
+        var input = engine.Input;
+        layout.Run(engine);
+        overControl.Clear();
+        if (input.Blocked)
+        {
+            foreach (var id in presses.Keys.ToArray()) Release(id, Vector2.Zero, null);
+            SetHovered(null);
+            mouseOverControl = false;
+            return;
+        }
+
+        var hit = ElementAt(input.PointerPosition);
+        mouseOverControl = hit != null;
+        SetHovered(ControlOf(hit));
+
+        foreach (var touch in input.Touches) Route(touch);
+        lifted.Clear();
+        foreach (var id in presses.Keys)
+            if (!HasTouch(input, id)) lifted.Add(id);
+        foreach (var id in lifted) Release(id, Vector2.Zero, null);
+
+        foreach (var element in layout.Elements)
+            if (element is Selectable { Interactable: true } control)
+            {
+                try { control.Keys(input); }
+                catch (Exception e) { Log.Error($"{control} failed: {e}"); }
+            }
+    }
+
+    void Route(Touch touch)
+    {
+        var hit = ElementAt(touch.Position);
+        overControl[touch.FingerId] = hit != null;
+        var control = ControlOf(hit);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                Release(touch.FingerId, touch.Position, null);
+                SelectedObject = control?.GameObject;
+                if (control is { Interactable: true })
+                {
+                    presses[touch.FingerId] = control;
+                    control.IsPressedOver = true;
+                    Call(control, () => control.PointerDown(touch.Position));
+                }
+                break;
+            case TouchPhase.Moved or TouchPhase.Stationary:
+                if (presses.TryGetValue(touch.FingerId, out var held))
+                {
+                    if (!Usable(held)) { Release(touch.FingerId, touch.Position, null); break; }
+                    held.IsPressedOver = control == held;
+                    Call(held, () => held.PointerDrag(touch.Position));
+                }
+                break;
+            default:
+                Release(touch.FingerId, touch.Position, touch.Phase == TouchPhase.Ended ? control : null);
+                break;
+        }
+    }
+
+    /// <summary>Ends the finger's press; it counts as a release over the control only when <paramref name="under"/>,
+    /// the control beneath the lifted finger, is that control and it is still usable.</summary>
+    void Release(int fingerId, Vector2 position, Selectable? under)
+    {
+        if (!presses.Remove(fingerId, out var control)) return;
+        control.IsPressedOver = false;
+        if (!control.Alive()) return;
+        bool over = under == control && Usable(control);
+        Call(control, () => control.PointerUp(position, over));
+    }
+
+    /// <summary>Ends any press on <paramref name="control"/> without a click (it was made not interactable).</summary>
+    internal void Cancel(Selectable control)
+    {
+        foreach (var (id, pressed) in presses.ToArray())
+            if (pressed == control) Release(id, Vector2.Zero, null);
+    }
+
+    void SetHovered(Selectable? control)
+    {
+        if (hovered == control) return;
+        if (hovered != null) hovered.IsHovered = false;
+        hovered = control;
+        if (control != null) control.IsHovered = true;
+    }
+
+    static bool Usable(Selectable c) => c.Alive() && c.IsActiveAndEnabled && c.Interactable;
+
+    static bool HasTouch(InputState input, int fingerId)
+    {
+        foreach (var t in input.Touches)
+            if (t.FingerId == fingerId) return true;
+        return false;
+    }
+
+    /// <summary>The control a hit element belongs to: the nearest live control on its object or above it.</summary>
+    static Selectable? ControlOf(UIElement? element)
+    {
+        for (var t = element?.Transform; t != null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is Selectable s && s.IsActiveAndEnabled && s.Alive()) return s;
+        return null;
+    }
+
+    static void Call(Selectable control, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Log.Error($"{control} failed: {e}"); }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Livery.Platform;
+
+/// <summary>A UI element the player operates: by a pointer (press, drag, release, routed by the event system) and by a
+/// key. It tints the graphics on its own object by its state, and catches the pointer over its whole rectangle.</summary>
+public abstract class Selectable : UIElement
+{
+    bool interactable = true;
+
+    /// <summary>A control that is not interactable ignores the pointer (but still blocks what lies beneath) and its key.</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            if (!value) GameObject.Engine?.EventSystem.Cancel(this);
+        }
+    }
+
+    /// <summary>The key that operates this control as a press and release over it would.</summary>
+    public Key Shortcut { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Set by the event system each frame it routes the pointer.</summary>
+    public SelectionState State => !interactable ? SelectionState.Disabled
+        : IsPressedOver ? SelectionState.Pressed
+        : IsHovered ? SelectionState.Highlighted
+        : SelectionState.Normal;
+
+    public Color Tint => State switch
+    {
+        SelectionState.Disabled => DisabledColor,
+        SelectionState.Pressed => PressedColor,
+        SelectionState.Highlighted => HighlightedColor,
+        _ => NormalColor,
+    };
+
+    internal bool IsPressedOver;
+    internal bool IsHovered;
+
+    internal override bool CatchesPointer => true;
+
+    /// <summary>A pointer went down over this control.</summary>
+    internal virtual void PointerDown(Vector2 pointer) { }
+
+    /// <summary>The pointer that went down over this control is still held, now at <paramref name="pointer"/>.</summary>
+    internal virtual void PointerDrag(Vector2 pointer) { }
+
+    /// <summary>That pointer was lifted; <paramref name="over"/> tells whether it was lifted over this control.
+    /// A press taken away (the control hidden or made not interactable) ends here too, not over.</summary>
+    internal virtual void PointerUp(Vector2 pointer, bool over) { }
+
+    /// <summary>Called once a frame while input is routed, for the control's keys.</summary>
+    internal virtual void Keys(InputState input)
+    {
+        if (Shortcut != Key.None && input.KeyDown(Shortcut))
+        {
+            GameObject.Engine?.EventSystem.Select(GameObject);
+            ShortcutPressed();
+        }
+    }
+
+    internal virtual void ShortcutPressed() { }
+
+    internal override void Draw(UIDrawList list) { }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Livery.Platform;
+
+/// <summary>Lays out the running scene's canvases for the current screen: every element's rectangle in pixels, and the
+/// live elements in draw order (canvases by sort order, then each tree parent before children, siblings in order).</summary>
+internal sealed class UILayout
+{
+    readonly List<Canvas> canvases = new();
+
+    public List<UIElement> Elements { get; } = new();
+
+    public void Run(Engine engine)
+    {
+        Elements.Clear();
+        int width = engine.Input.ScreenWidth, height = engine.Input.ScreenHeight;
+        if (width <= 0 || height <= 0) return; // a minimised window shows no UI
+
+        canvases.Clear();
+        foreach (var c in engine.Live<Canvas>())
+            if (c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null) canvases.Add(c);
+        var ordered = canvases.OrderBy(c => c.SortOrder).ToArray(); // stable: ties keep the order they came into play
+        foreach (var canvas in ordered)
+        {
+            var rect = canvas.Fit(width, height);
+            Visit(canvas.GameObject, rect, canvas.ScaleFactor, true);
+        }
+    }
+
+    void Visit(GameObject go, UIRect parent, float scale, bool isCanvas)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var rect = parent;
+        var rt = go.GetComponent<RectTransform>();
+        if (!isCanvas)
+        {
+            if (rt != null) rect = rt.Place(parent);
+            var s = go.Transform.LocalScale;
+            if (s.X != 1f || s.Y != 1f)
+            {
+                var pivot = rect.At(rt?.Pivot ?? new Vector2(0.5f));
+                rect = new UIRect(pivot.X + (rect.X - pivot.X) * s.X, pivot.Y + (rect.Y - pivot.Y) * s.Y, rect.Width * s.X, rect.Height * s.Y);
+            }
+        }
+        var screen = rect.Scaled(scale);
+        if (rt != null) rt.ScreenRect = screen;
+        foreach (var c in go.Components)
+            if (c is UIElement { IsLive: true } e)
+            {
+                e.ScreenRect = screen;
+                e.CanvasScale = scale;
+                Elements.Add(e);
+            }
+        foreach (var child in go.Transform.Children) Visit(child.GameObject, rect, scale, false);
+    }
+}

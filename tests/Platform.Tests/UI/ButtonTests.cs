@@ -1,0 +1,161 @@
+using System.Numerics;
+using Livery.Platform;
+
+namespace Livery.Platform.Tests.UI;
+
+public class ButtonTests
+{
+    [Theory]
+    [InlineData(150, 150, 1)]  // pressed and released over the button
+    [InlineData(400, 150, 0)]  // dragged off before release
+    public void ClicksOnlyWhenReleasedOverItself(float releaseX, float releaseY, int clicks)
+    {
+        Button button = null!;
+        using var ui = new UIHost(u =>
+        {
+            button = u.Add<Button>("Start", 100, 100, 100, 100);
+            button.GameObject.AddComponent<Image>();
+        });
+        int count = 0;
+        button.OnClick.AddListener(() => count++);
+
+        ui.Host.Press(new Vector2(150, 150));
+        Assert.Equal(0, count);
+        ui.Host.MoveTo(new Vector2(releaseX, releaseY));
+        ui.Host.Release();
+
+        Assert.Equal(clicks, count);
+    }
+
+    [Fact]
+    public void PressBeganElsewhereDoesNotClick()
+    {
+        Button button = null!;
+        using var ui = new UIHost(u => button = u.Add<Button>("Start", 100, 100, 100, 100));
+        int count = 0;
+        button.OnClick.AddListener(() => count++);
+
+        ui.Host.Press(new Vector2(400, 400));
+        ui.Host.MoveTo(new Vector2(150, 150));
+        ui.Host.Release();
+
+        Assert.Equal(0, count);
+    }
+
+    [Fact]
+    public void PressedButtonIsSelectedBeforeItsHandlersRun()
+    {
+        Button city = null!, offroad = null!;
+        using var ui = new UIHost(u =>
+        {
+            city = u.Add<Button>("City", 0, 0, 100, 100);
+            offroad = u.Add<Button>("Offroad", 200, 0, 100, 100);
+        });
+        var seen = new List<string?>();
+        city.OnClick.AddListener(b => seen.Add(EventSystem.Current.SelectedObject?.Name + "/" + b.Name));
+        offroad.OnClick.AddListener(b => seen.Add(EventSystem.Current.SelectedObject?.Name + "/" + b.Name));
+
+        ui.Host.Tap(new Vector2(250, 50));
+        ui.Host.Tap(new Vector2(50, 50));
+
+        Assert.Equal(["Offroad/Offroad", "City/City"], seen);
+        ui.Host.Tap(new Vector2(600, 600));
+        Assert.Null(ui.Events.SelectedObject);
+    }
+
+    [Fact]
+    public void NotInteractableButtonIgnoresPressAndKeyButBlocksBeneath()
+    {
+        Button under = null!, over = null!;
+        using var ui = new UIHost(u =>
+        {
+            under = u.Add<Button>("Under", 0, 0, 200, 200);
+            over = u.Add<Button>("Over", 50, 50, 100, 100);
+        });
+        int clicks = 0;
+        under.OnClick.AddListener(() => clicks++);
+        over.OnClick.AddListener(() => clicks++);
+        over.Interactable = false;
+        over.Shortcut = Key.Enter;
+
+        ui.Host.Tap(new Vector2(100, 100));
+        ui.Host.PressKey(Key.Enter);
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(SelectionState.Disabled, over.State);
+    }
+
+    [Fact]
+    public void ShortcutKeyClicksAndSelects()
+    {
+        Button button = null!;
+        using var ui = new UIHost(u => button = u.Add<Button>("Save", 0, 0, 100, 100));
+        button.Shortcut = Key.S;
+        var selectedDuringClick = new List<string?>();
+        button.OnClick.AddListener(() => selectedDuringClick.Add(EventSystem.Current.SelectedObject?.Name));
+
+        ui.Host.PressKey(Key.S, frames: 3);
+
+        Assert.Equal(["Save"], selectedDuringClick);
+    }
+
+    [Fact]
+    public void PressedStateFollowsThePointerAndHoverHighlights()
+    {
+        Button button = null!;
+        using var ui = new UIHost(u => button = u.Add<Button>("B", 0, 0, 100, 100));
+        var image = button.GameObject.AddComponent<Image>();
+
+        ui.Host.Input.Pointer = new Vector2(50, 50);
+        ui.Host.Frames();
+        Assert.Equal(SelectionState.Highlighted, button.State);
+        ui.Host.Press(new Vector2(50, 50));
+        Assert.Equal(SelectionState.Pressed, button.State);
+        Assert.Equal(button.PressedColor, image.DrawnColor);
+        ui.Host.MoveTo(new Vector2(300, 300));
+        Assert.Equal(SelectionState.Normal, button.State);
+    }
+
+    [Fact]
+    public void TemplateBindingCallsTheCopysOwnComponent()
+    {
+        GameObject template = null!;
+        using var ui = new UIHost(_ =>
+        {
+            template = GameObject.CreateTemplate("GameButton");
+            template.AddComponent<RectTransform>();
+            var button = template.AddComponent<Button>();
+            var counter = template.AddComponent<ClickCounter>();
+            button.OnClick.AddListener(counter, (c, _) => c.Clicks++);
+        });
+        var copy = GameObject.Instantiate(template, ui.Canvas.Transform);
+        copy.GetComponent<RectTransform>()!.At(Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
+        ui.Host.Frames();
+
+        ui.Host.Tap(new Vector2(50, 50));
+
+        Assert.Equal(1, copy.GetComponent<ClickCounter>()!.Clicks);
+        Assert.Equal(0, template.GetComponent<ClickCounter>()!.Clicks);
+        Assert.Equal(1, template.GetComponent<Button>()!.OnClick.ListenerCount);
+    }
+
+    sealed class ClickCounter : Component
+    {
+        public int Clicks;
+    }
+
+    [Fact]
+    public void ThrowingHandlerIsLoggedAndTheOthersStillRun()
+    {
+        Button button = null!;
+        using var ui = new UIHost(u => button = u.Add<Button>("B", 0, 0, 100, 100));
+        bool second = false;
+        button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
+        button.OnClick.AddListener(() => second = true);
+
+        ui.Host.Tap(new Vector2(50, 50));
+
+        Assert.True(second);
+        Assert.Contains(ui.Host.Errors, e => e.Contains("boom"));
+    }
+}
