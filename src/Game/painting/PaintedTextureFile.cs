@@ -1,0 +1,36 @@
+using Livery.Platform;
+
+namespace Livery.Game;
+
+/// <summary>A painted car texture's image file in the data folder: the texture's name + ".png", an 8-bit RGB PNG
+/// of the painting, upright as it shows on the car. The name is checked to stay inside the data folder, the file
+/// is replaced atomically, and a file that cannot be read leaves the texture as it was.</summary>
+public static class PaintedTextureFile
+{
+    public static string FileName(string textureName) => textureName + ".png";
+
+    public static byte[] Encode(Texture2D painting) => ImageCodec.EncodePng(painting, alpha: false);
+
+    /// <summary>Replaces the file for <paramref name="textureName"/>; false (with a log line) when it cannot.</summary>
+    public static bool Write(string textureName, byte[] png) => DataFiles.Write(FileName(textureName), png);
+
+    /// <summary>Loads the saved painting into <paramref name="texture"/>; false, with one log line and the texture
+    /// unchanged, when there is no readable picture.</summary>
+    public static bool TryLoadInto(Texture2D texture, string textureName)
+    {
+        var file = FileName(textureName);
+        if (DataFiles.PathOf(file) != null && !DataFiles.Exists(file))
+        {
+            Log.Warning($"No painted texture file '{file}'; '{texture.Name}' left as it was");
+            return false;
+        }
+        var bytes = DataFiles.Read(file); // logs why when it cannot
+        if (bytes == null) return false;
+        if (!ImageCodec.TryLoad(bytes, texture, out var error))
+        {
+            Log.Warning($"Painted texture file '{file}' unusable ({error}); '{texture.Name}' left as it was");
+            return false;
+        }
+        return true;
+    }
+}
