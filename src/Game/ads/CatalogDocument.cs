@@ -1,4 +1,5 @@
 using System.Xml;
+using Livery.Platform;
 
 namespace Livery.Game;
 
@@ -8,8 +9,7 @@ namespace Livery.Game;
 public sealed record CatalogEntry(string? Name, IReadOnlyList<string> Children);
 
 /// <summary>The publisher's catalog "Oyunlar.xml": root <c>Oyunlar</c>, one <c>Oyun</c> per game in panel order,
-/// and the latest game in the first <c>SonOyun</c>. The document comes from the network, so it is read with DTD
-/// processing prohibited and no resolver.</summary>
+/// and the latest game in the first <c>SonOyun</c>.</summary>
 public sealed class CatalogDocument
 {
     CatalogDocument(IReadOnlyList<CatalogEntry> games, CatalogEntry? latest)
@@ -24,12 +24,13 @@ public sealed class CatalogDocument
     /// <summary>The first "/Oyunlar/SonOyun" entry, or null.</summary>
     public CatalogEntry? Latest { get; }
 
-    /// <summary>Parses the document; malformed XML or a DTD throws <see cref="XmlException"/>.</summary>
-    public static CatalogDocument Parse(string text)
+    /// <summary>Fetches and reads the catalog, blocking the caller at most for the web timeout.</summary>
+    /// <exception cref="IOException">It could not be fetched (or is over the size cap).</exception>
+    /// <exception cref="XmlException">It is not acceptable XML.</exception>
+    public static CatalogDocument Load(string url) => Read(SafeXml.Load(url));
+
+    public static CatalogDocument Read(XmlDocument doc)
     {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-        var doc = new XmlDocument { XmlResolver = null, PreserveWhitespace = false };
-        using (var reader = XmlReader.Create(new StringReader(text), settings)) doc.Load(reader);
         var games = doc.SelectNodes("/Oyunlar/Oyun")!.Cast<XmlElement>().Select(Entry).ToList();
         var latest = doc.SelectSingleNode("/Oyunlar/SonOyun") is XmlElement e ? Entry(e) : null;
         return new CatalogDocument(games, latest);
