@@ -68,7 +68,7 @@ public sealed class EventSystem
         foreach (var element in layout.Elements)
             if (element is Selectable { Interactable: true } control)
             {
-                try { control.Keys(input); }
+                try { control.FrameInput(input); }
                 catch (Exception e) { Log.Error($"{control} failed: {e}"); }
             }
     }

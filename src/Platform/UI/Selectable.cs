@@ -56,8 +56,8 @@ public abstract class Selectable : UIElement
     /// A press taken away (the control hidden or made not interactable) ends here too, not over.</summary>
     internal virtual void PointerUp(Vector2 pointer, bool over) { }
 
-    /// <summary>Called once a frame while input is routed, for the control's keys.</summary>
-    internal virtual void Keys(InputState input)
+    /// <summary>Called once a frame after the pointer was routed: the control's keys, and what it feeds into input.</summary>
+    internal virtual void FrameInput(InputState input)
     {
         if (Shortcut != Key.None && input.KeyDown(Shortcut))
         {

@@ -118,9 +118,9 @@ public sealed class Slider : Selectable
         NormalizedValue = Math.Clamp(Horizontal ? t.X : t.Y, 0f, 1f);
     }
 
-    internal override void Keys(InputState input)
+    internal override void FrameInput(InputState input)
     {
-        base.Keys(input);
+        base.FrameInput(input);
         float step = wholeNumbers ? 1f : (maxValue - minValue) / 10f;
         if (DecreaseKey != Key.None && input.KeyDown(DecreaseKey)) Value = value - step;
         if (IncreaseKey != Key.None && input.KeyDown(IncreaseKey)) Value = value + step;
