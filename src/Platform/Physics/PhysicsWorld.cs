@@ -2,12 +2,16 @@ using System.Numerics;
 
 namespace Livery.Platform;
 
-/// <summary>The physics of the running engine: scene queries now, stepped at the fixed rate before the frame's
-/// behaviour calls.</summary>
+/// <summary>The physics of the running engine: scene queries, and the fixed steps that the frame runs before its
+/// behaviour calls (vehicle forces, rigid bodies, trigger calls), with the drawn poses interpolated between them.</summary>
 public sealed class PhysicsWorld
 {
     readonly Engine engine;
     readonly TriggerContacts triggers = new();
+    readonly BodyStepper stepper = new();
+    readonly List<Rigidbody> bodies = new();
+    readonly Dictionary<Rigidbody, List<Collider>> collidersOf = new();
+    readonly List<Sphere> scratch = new();
 
     internal PhysicsWorld(Engine engine) => this.engine = engine;
 
@@ -15,13 +19,46 @@ public sealed class PhysicsWorld
 
     internal IReadOnlyList<Collider> Colliders => engine.Live<Collider>();
 
-    internal void Step(float fixedDelta)
+    internal void Step(float dt)
     {
-        _ = fixedDelta;
+        bodies.Clear();
+        foreach (var list in collidersOf.Values) list.Clear();
+        foreach (var b in engine.Live<Rigidbody>())
+        {
+            if (b.IsKinematic) continue;
+            b.SyncFromTransform();
+            bodies.Add(b);
+            if (!collidersOf.ContainsKey(b)) collidersOf[b] = new List<Collider>();
+        }
+        foreach (var c in Colliders)
+            if (!c.IsTrigger && c.AttachedRigidbody is { } body && collidersOf.TryGetValue(body, out var list)) list.Add(c);
+        foreach (var b in bodies) BodyStepper.UpdateShape(b, collidersOf[b], scratch);
+
+        foreach (var s in engine.Live<IFixedStep>().ToArray())
+            if (((Component)s).IsLive) engine.Guard($"{s.GetType().Name}.FixedStep", () => s.FixedStep(dt));
+
+        foreach (var b in bodies)
+        {
+            b.previousPosition = b.position;
+            b.previousRotation = b.rotation;
+            stepper.Step(b, Colliders, Gravity, dt);
+            b.WritePose(b.position, b.rotation);
+        }
+        foreach (var b in collidersOf.Keys.Where(k => !k.IsLive).ToArray()) collidersOf.Remove(b);
+
         triggers.Update(Colliders, engine);
     }
 
-    internal void Interpolate(float alpha) => _ = alpha;
+    /// <summary>Draws each body part of the way from its previous step's pose to its current one.</summary>
+    internal void Interpolate(float alpha)
+    {
+        foreach (var b in engine.Live<Rigidbody>())
+        {
+            if (b.IsKinematic || !b.Interpolate || !b.hasPose) continue;
+            b.SyncFromTransform();
+            b.WritePose(Vector3.Lerp(b.previousPosition, b.position, alpha), Quaternion.Slerp(b.previousRotation, b.rotation, alpha));
+        }
+    }
 
     /// <summary>The closest hit; colliders of <paramref name="ignore"/> (a body casting its own rays) are skipped.</summary>
     internal bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, bool includeTriggers, Rigidbody? ignore)

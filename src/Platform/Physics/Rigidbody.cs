@@ -2,12 +2,124 @@ using System.Numerics;
 
 namespace Livery.Platform;
 
-/// <summary>Makes its object (and the colliders on it and its children) a moving body.</summary>
+/// <summary>Makes its object (and the colliders on it and its children) a moving body: mass, velocity, spin,
+/// gravity, contact with everything else. It moves in fixed steps; between them the drawn pose is interpolated.
+/// Setting the object's position or rotation from outside moves the body there.</summary>
 public sealed class Rigidbody : Component, ITracked
 {
+    Vector3? centerOfMass;
+    Vector3 force, torque;
+    internal Vector3 position, previousPosition;
+    internal Quaternion rotation = Quaternion.Identity, previousRotation = Quaternion.Identity;
+    internal bool hasPose;
+    int writtenVersion = -1;
+    internal Vector3 comLocal;
+    internal Vector3 inverseInertia; // about the centre of mass, along the body's own axes
+    internal readonly List<Sphere> shape = new(); // in the body's own space
+    internal Bounds localBounds;
+
     public float Mass { get; set; } = 1f;
     public Vector3 Velocity { get; set; }
+    /// <summary>Radians per second about the world axes.</summary>
     public Vector3 AngularVelocity { get; set; }
     public bool UseGravity { get; set; } = true;
+    /// <summary>Moved only by setting its transform; others collide with it as with a static collider.</summary>
     public bool IsKinematic { get; set; }
+    public bool Interpolate { get; set; } = true;
+    public float Drag { get; set; }
+    public float AngularDrag { get; set; } = 0.05f;
+    public float MaxAngularVelocity { get; set; } = 7f;
+    /// <summary>Coulomb friction against whatever the body rests on.</summary>
+    public float Friction { get; set; } = 0.6f;
+    public float Bounciness { get; set; }
+
+    /// <summary>In the body's own space; by default the centre of its colliders' box.</summary>
+    public Vector3 CenterOfMass
+    {
+        get => centerOfMass ?? comLocal;
+        set => centerOfMass = value;
+    }
+
+    public void ResetCenterOfMass() => centerOfMass = null;
+
+    /// <summary>The simulated pose (the drawn one may lag it by part of a step).</summary>
+    public Vector3 Position => hasPose ? position : Transform.Position;
+    public Quaternion Rotation => hasPose ? rotation : Transform.Rotation;
+    public Vector3 WorldCenterOfMass => Position + Vector3.Transform(CenterOfMass, Rotation);
+
+    public void AddForce(Vector3 f, ForceMode mode = ForceMode.Force)
+    {
+        switch (mode)
+        {
+            case ForceMode.Force: force += f; break;
+            case ForceMode.Acceleration: force += f * Mass; break;
+            case ForceMode.Impulse: Velocity += f / Mass; break;
+            case ForceMode.VelocityChange: Velocity += f; break;
+        }
+    }
+
+    public void AddTorque(Vector3 t, ForceMode mode = ForceMode.Force)
+    {
+        switch (mode)
+        {
+            case ForceMode.Force: torque += t; break;
+            case ForceMode.Impulse: AngularVelocity += ApplyInverseInertia(t); break;
+            default: throw new ArgumentException($"torque takes Force or Impulse, not {mode}");
+        }
+    }
+
+    public void AddForceAtPosition(Vector3 f, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
+    {
+        var arm = worldPoint - WorldCenterOfMass;
+        if (mode == ForceMode.Impulse)
+        {
+            AddForce(f, ForceMode.Impulse);
+            AddTorque(Vector3.Cross(arm, f), ForceMode.Impulse);
+            return;
+        }
+        if (mode != ForceMode.Force) throw new ArgumentException($"a force at a point takes Force or Impulse, not {mode}");
+        force += f;
+        torque += Vector3.Cross(arm, f);
+    }
+
+    /// <summary>The velocity of the body's material at a world point.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
+
+    internal Vector3 ApplyInverseInertia(Vector3 worldVector)
+    {
+        var q = Rotation;
+        var local = Vector3.Transform(worldVector, Quaternion.Conjugate(q));
+        return Vector3.Transform(local * inverseInertia, q);
+    }
+
+    internal (Vector3 Force, Vector3 Torque) TakeForces()
+    {
+        var taken = (force, torque);
+        force = torque = Vector3.Zero;
+        return taken;
+    }
+
+    /// <summary>Adopts the transform's pose when it was set from outside since the body last wrote it.</summary>
+    internal void SyncFromTransform()
+    {
+        if (hasPose && Transform.Version == writtenVersion) return;
+        position = previousPosition = Transform.Position;
+        rotation = previousRotation = Transform.Rotation;
+        hasPose = true;
+    }
+
+    internal void WritePose(Vector3 p, Quaternion q)
+    {
+        Transform.SetPositionAndRotation(p, q);
+        writtenVersion = Transform.Version;
+    }
+
+    internal override void OnLiveChanged(bool live) => hasPose = false;
+
+    internal override void AfterCopy()
+    {
+        hasPose = false;
+        writtenVersion = -1;
+        force = torque = Vector3.Zero;
+    }
 }

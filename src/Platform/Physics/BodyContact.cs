@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Livery.Platform;
+
+/// <summary>A contact of a moving body with something it cannot enter, with the impulses given to it so far.</summary>
+internal struct BodyContact
+{
+    public Vector3 Point, Normal, Arm;
+    public float Depth, NormalMass, Bounce, Pushed;
+    public Vector3 FrictionImpulse;
+}
