@@ -6,6 +6,18 @@ public sealed class Texture2D : Texture
 {
     Color32[] pixels;
 
+    static Texture2D? black;
+
+    /// <summary>The platform's plain black picture, shared; never draw into it.</summary>
+    public static Texture2D BlackTexture => black ??= Solid(new Color32(0, 0, 0, 255));
+
+    static Texture2D Solid(Color32 colour)
+    {
+        var t = new Texture2D(4, 4) { Name = "Black" };
+        t.Fill(colour);
+        return t;
+    }
+
     public bool MipMaps { get; set; }
     public int Version { get; private set; }
 

@@ -1,16 +1,21 @@
+using System.Diagnostics;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Ads;
 
-/// <summary>A headless engine over a build list of test scenes, in a data folder of its own; adverts answer after
-/// <see cref="Latency"/> seconds.</summary>
+/// <summary>A headless engine over a build list of test scenes, in a data folder of its own, with the build
+/// settings of the test; adverts answer after <see cref="Latency"/> seconds.</summary>
 public sealed class AdsHost : IDisposable
 {
     public const float Latency = 0.5f;
     readonly string folder = Path.Combine(Path.GetTempPath(), "livery-ads-" + Guid.NewGuid().ToString("N"));
+    readonly BuildSettings previous = BuildSettings.Current;
 
-    public AdsHost(params SceneDefinition[] scenes)
+    public AdsHost(params SceneDefinition[] scenes) : this(BuildSettings.Current, scenes) { }
+
+    public AdsHost(BuildSettings settings, params SceneDefinition[] scenes)
     {
+        BuildSettings.Current = settings;
         Ad.Instance = null;
         Ad1.Instance = null;
         Host = new HeadlessHost(new SceneList(scenes), scenes[0].Name, folder);
@@ -23,9 +28,23 @@ public sealed class AdsHost : IDisposable
     /// <summary>Lets every advert load asked for so far be answered.</summary>
     public void AwaitLoads() => Host.Seconds(Latency + 0.1f);
 
+    /// <summary>Steps frames until <paramref name="condition"/> holds; the loopback transfers it waits for run on
+    /// other threads, so each frame also gives them a moment. Fails after 10 s of real time.</summary>
+    public void Until(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) Assert.Fail($"still waiting for {what}");
+            Thread.Sleep(1);
+            Host.Frames();
+        }
+    }
+
     public void Dispose()
     {
         Host.Dispose();
+        BuildSettings.Current = previous;
         Directory.Delete(folder, true);
     }
 }
