@@ -72,7 +72,7 @@ public static class HumanoidClips
                 .Key(At(0f), lowerLeg, 12f).Key(At(Q), lowerLeg, 25f).Key(At(2 * Q), lowerLeg, 40f).Key(At(3 * Q), lowerLeg, 95f)
                 .Key(At(0f), foot, -10f).Key(At(Q), foot, 0f).Key(At(2 * Q), foot, 25f).Key(At(3 * Q), foot, 10f)
                 .Key(At(0f), arm, -35f, 0f, armSide).Key(At(2 * Q), arm, 35f, 0f, armSide)
-                .Key(At(0f), elbow, -75f).Key(At(2 * Q), elbow, -50f);
+                .Key(At(0f), elbow, -55f).Key(At(2 * Q), elbow, -70f);
         }
         return clip.HipsKey(0f, 0f, -0.035f, 0f).HipsKey(Q, 0f, 0.01f, 0f).HipsKey(2 * Q, 0f, -0.035f, 0f).HipsKey(3 * Q, 0f, 0.01f, 0f);
     }

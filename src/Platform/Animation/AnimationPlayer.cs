@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Livery.Platform;
 
 /// <summary>Plays named <see cref="TweenClip"/>s on its object, one at a time. The object's resting scale and
-/// local position are taken when a clip first plays; fades set the alpha of every <see cref="ITinted"/> on the object
+/// place (a UI object's anchored position, otherwise its local position) are taken when a clip first plays; fades set the alpha of every <see cref="ITinted"/> on the object
 /// and its children. A clip that does not loop leaves its last frame in place when it ends.</summary>
 public sealed class AnimationPlayer : Component, IAnimated
 {
@@ -29,7 +29,7 @@ public sealed class AnimationPlayer : Component, IAnimated
         if (!hasRest)
         {
             restScale = Transform.LocalScale;
-            restPosition = Transform.LocalPosition;
+            restPosition = GetComponent<RectTransform>() is { } rect ? new Vector3(rect.AnchoredPosition, 0f) : Transform.LocalPosition;
             hasRest = true;
         }
         playing = clip;
@@ -54,7 +54,12 @@ public sealed class AnimationPlayer : Component, IAnimated
         var clip = playing!;
         float t = clip.Loop ? time % clip.Duration : time;
         if (clip.ScaleAt(t) is { } s) Transform.LocalScale = restScale * s;
-        if (clip.OffsetAt(t) is { } offset) Transform.LocalPosition = restPosition + offset;
+        if (clip.OffsetAt(t) is { } offset)
+        {
+            var place = restPosition + offset;
+            if (GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(place.X, place.Y);
+            else Transform.LocalPosition = place;
+        }
         if (clip.AlphaAt(t) is { } a)
             foreach (var tinted in GameObject.GetComponentsInChildren<ITinted>(true))
                 tinted.Color = tinted.Color.WithAlpha(a);

@@ -1,7 +1,7 @@
 namespace Livery.Platform;
 
 /// <summary>A UI element that draws something in a colour. A control on the same object tints it by its state.</summary>
-public abstract class Graphic : UIElement
+public abstract class Graphic : UIElement, ITinted
 {
     public Color Color { get; set; } = Color.White;
 

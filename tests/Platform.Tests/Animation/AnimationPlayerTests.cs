@@ -62,6 +62,22 @@ public class AnimationPlayerTests
     }
 
     [Fact]
+    public void On_a_UI_image_the_clip_moves_the_anchored_position_and_fades_the_image()
+    {
+        using var stage = new AnimationStage();
+        var go = new GameObject("Finger");
+        var rect = go.AddComponent<RectTransform>().At(new Vector2(0.5f), new Vector2(10f, 40f), new Vector2(64f));
+        var image = go.AddComponent<Image>();
+        var player = go.AddComponent<AnimationPlayer>();
+        player.AddClip(FingerClick);
+
+        player.Play("FingerClick");
+
+        Assert.Equal(new Vector2(10f, 20f), rect.AnchoredPosition);
+        Assert.Equal(0f, image.Color.A);
+    }
+
+    [Fact]
     public void An_unknown_clip_is_reported_and_nothing_plays()
     {
         using var stage = new AnimationStage();
