@@ -27,14 +27,17 @@ internal sealed class UILayout
         }
     }
 
-    void Visit(GameObject go, UIRect parent, float scale, bool isCanvas)
+    /// <summary>Lays out <paramref name="go"/> in <paramref name="parent"/>, or in <paramref name="cell"/> when its parent
+    /// arranges its children itself.</summary>
+    void Visit(GameObject go, UIRect parent, float scale, bool isCanvas, UIRect? cell = null)
     {
         if (!go.ActiveInHierarchy) return;
         var rect = parent;
         var rt = go.GetComponent<RectTransform>();
         if (!isCanvas)
         {
-            if (rt != null) rect = rt.Place(parent);
+            if (cell is { } c) rect = c;
+            else if (rt != null) rect = rt.Place(parent);
             var s = go.Transform.LocalScale;
             if (s.X != 1f || s.Y != 1f)
             {
@@ -51,6 +54,14 @@ internal sealed class UILayout
                 e.CanvasScale = scale;
                 Elements.Add(e);
             }
-        foreach (var child in go.Transform.Children) Visit(child.GameObject, rect, scale, false);
+        var grid = go.GetComponent<GridLayout>();
+        if (grid is { IsLive: true })
+        {
+            int index = 0;
+            foreach (var child in go.Transform.Children)
+                if (child.GameObject.ActiveInHierarchy) Visit(child.GameObject, rect, scale, false, grid.Cell(index++, rect));
+        }
+        else
+            foreach (var child in go.Transform.Children) Visit(child.GameObject, rect, scale, false);
     }
 }
