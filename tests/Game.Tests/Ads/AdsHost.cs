@@ -18,6 +18,8 @@ public sealed class AdsHost : IDisposable
         BuildSettings.Current = settings;
         Ad.Instance = null;
         Ad1.Instance = null;
+        (ReklamSikligiAyarlama.ReklamSikligi, ReklamSikligiAyarlama.GarageAdLimitTime, ReklamSikligiAyarlama.StagesAdLimitTime) = (3, 45, 150);
+        (ReklamSikligiAyarlama.BannerOnOff, ReklamSikligiAyarlama.VideoOnOff) = (true, true);
         Host = new HeadlessHost(new SceneList(scenes), scenes[0].Name, folder);
         Host.Engine.Ads.Latency = Latency;
     }
