@@ -17,10 +17,13 @@ public sealed class EventSystem
     /// <summary>The running engine's event system.</summary>
     public static EventSystem Current => Engine.Require.EventSystem;
 
-    /// <summary>The control last pressed (by pointer or key), or null; pressing where there is no control clears it.</summary>
-    public GameObject? SelectedObject { get; private set; }
+    GameObject? selected;
 
-    public void Select(GameObject? obj) => SelectedObject = obj;
+    /// <summary>The control last pressed (by pointer or key), or null; pressing where there is no control clears it,
+    /// and so does the removal of the object (a scene load).</summary>
+    public GameObject? SelectedObject => selected.Alive() ? selected : null;
+
+    public void Select(GameObject? obj) => selected = obj;
 
     /// <summary>Whether pointer <paramref name="pointerId"/> (a finger id; 0 is the primary pointer, also while the mouse
     /// only hovers) was over a UI element that catches the pointer when input was routed this frame.</summary>
@@ -65,7 +68,7 @@ public sealed class EventSystem
             if (!HasTouch(input, id)) lifted.Add(id);
         foreach (var id in lifted) Release(id, Vector2.Zero, null);
 
-        foreach (var element in layout.Elements)
+        foreach (var element in layout.Elements.ToArray()) // a handler may lay the UI out again
             if (element is Selectable { Interactable: true } control)
             {
                 try { control.FrameInput(input); }
@@ -82,7 +85,7 @@ public sealed class EventSystem
         {
             case TouchPhase.Began:
                 Release(touch.FingerId, touch.Position, null);
-                SelectedObject = control?.GameObject;
+                selected = control?.GameObject;
                 if (control is { Interactable: true })
                 {
                     presses[touch.FingerId] = control;

@@ -64,6 +64,20 @@ public class ButtonTests
     }
 
     [Fact]
+    public void RemovedSelectionReadsAsNone()
+    {
+        Button button = null!;
+        using var ui = new UIHost(u => button = u.Add<Button>("City", 0, 0, 100, 100));
+        ui.Host.Tap(new Vector2(50, 50));
+        Assert.Equal("City", ui.Events.SelectedObject?.Name);
+
+        GameObject.Destroy(button.GameObject);
+        ui.Host.Frames();
+
+        Assert.Null(ui.Events.SelectedObject);
+    }
+
+    [Fact]
     public void NotInteractableButtonIgnoresPressAndKeyButBlocksBeneath()
     {
         Button under = null!, over = null!;
