@@ -9,7 +9,8 @@ namespace Livery.Game;
 /// home, and the tests' publisher. Paths it does not know get 404.</summary>
 public sealed class LoopbackSite : IDisposable
 {
-    public sealed record Page(byte[] Body, string ContentType, int Status = 200);
+    /// <summary>A document; with a <see cref="Gate"/>, it is answered only once the gate has opened (a slow server).</summary>
+    public sealed record Page(byte[] Body, string ContentType, int Status = 200, Task? Gate = null);
 
     readonly HttpListener listener = new();
     readonly ConcurrentDictionary<string, Page> pages = new(StringComparer.Ordinal);
@@ -37,8 +38,8 @@ public sealed class LoopbackSite : IDisposable
 
     public string Url(string path) => BaseUrl + path.TrimStart('/');
 
-    public void Put(string path, byte[] body, string contentType, int status = 200) =>
-        pages["/" + path.TrimStart('/')] = new Page(body, contentType, status);
+    public void Put(string path, byte[] body, string contentType, int status = 200, Task? gate = null) =>
+        pages["/" + path.TrimStart('/')] = new Page(body, contentType, status, gate);
 
     public void Put(string path, string text, string contentType) => Put(path, System.Text.Encoding.UTF8.GetBytes(text), contentType);
 
@@ -61,15 +62,19 @@ public sealed class LoopbackSite : IDisposable
             HttpListenerContext context;
             try { context = await listener.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            _ = Task.Run(() => Answer(context));
+            _ = Task.Run(async () =>
+            {
+                var path = context.Request.Url?.AbsolutePath ?? "/";
+                Requests.Enqueue(path);
+                var page = pages.TryGetValue(path, out var p) ? p : new Page("not found"u8.ToArray(), "text/plain", 404);
+                if (page.Gate != null) await page.Gate;
+                Answer(context, path, page);
+            });
         }
     }
 
-    void Answer(HttpListenerContext context)
+    static void Answer(HttpListenerContext context, string path, Page page)
     {
-        var path = context.Request.Url?.AbsolutePath ?? "/";
-        Requests.Enqueue(path);
-        var page = pages.TryGetValue(path, out var p) ? p : new Page("not found"u8.ToArray(), "text/plain", 404);
         try
         {
             context.Response.StatusCode = page.Status;

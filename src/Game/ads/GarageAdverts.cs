@@ -1,0 +1,80 @@
+using System.Numerics;
+using Livery.Platform;
+
+namespace Livery.Game;
+
+/// <summary>The garage's cross-promotion on its "Canvas": the games panel behind a "Games" button, the latest-game
+/// promotion, the house advert and the store links, in the top-right corner beside the menu, clear of the
+/// painting and walking controls.</summary>
+public static class GarageAdverts
+{
+    static readonly Vector2 TopRight = new(1f, 1f);
+    static readonly Color PanelColor = new(0.08f, 0.09f, 0.12f, 0.94f);
+    static readonly Color CardColor = new(0.35f, 0.37f, 0.42f);
+
+    /// <summary>The games panel: <see cref="OyunGosterme"/> sits on the panel itself, so that every opening fetches
+    /// the catalog again.</summary>
+    public static OyunGosterme AddGamesPanel(Transform canvas)
+    {
+        var panel = UIFactory.Image(canvas, "GamesPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(900, 560), PanelColor).GameObject;
+        panel.SetActive(false);
+        UIFactory.Label(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(600, 48), "More games", 32f)
+            .Color = Color.White;
+        var loading = Grid(panel.Transform, "LoadingButtonsPanel");
+        var games = Grid(panel.Transform, "OyunlarimPanel");
+        var notice = UIFactory.Label(panel.Transform, "NoInternet_Text", new Vector2(0.5f), Vector2.Zero, new Vector2(700, 80),
+            "No connection. Check your internet and open the panel again.", 26f);
+        notice.Color = new Color(1f, 0.75f, 0.4f);
+        notice.GameObject.SetActive(false);
+
+        var shower = panel.AddComponent<OyunGosterme>();
+        shower.butonPrefab = GameButtonTemplate();
+        shower.loadingPrefab = LoadingTemplate();
+        shower.gamesPanel = panel;
+        shower.NoInternet_Text = notice.GameObject;
+        shower.OyunlarimPanel = games;
+        shower.LoadingButtonsPanel = loading;
+
+        UIFactory.Button(panel.Transform, "Close", TopRight, new Vector2(-34, -34), new Vector2(48, 48), "X", Key.Escape)
+            .OnClick.AddListener(shower, static (s, _) => s.GamesPanel(false));
+        UIFactory.Button(canvas, "Games", TopRight, new Vector2(-90, -36), new Vector2(160, 52), "Games")
+            .OnClick.AddListener(shower, static (s, _) => s.GamesPanel(true));
+        return shower;
+    }
+
+    // Placeholders and buttons share one arrangement, so each arriving button covers its placeholder.
+    static Transform Grid(Transform panel, string name)
+    {
+        var area = new GameObject(name, panel);
+        var rect = area.AddComponent<RectTransform>().Stretch(24f);
+        rect.SizeDelta = new Vector2(-48f, -48f - 72f);
+        rect.AnchoredPosition = new Vector2(0f, -36f);
+        var grid = area.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(150f);
+        grid.Spacing = new Vector2(24f);
+        grid.Padding = 8f;
+        return area.Transform;
+    }
+
+    static GameObject GameButtonTemplate()
+    {
+        var template = GameObject.CreateTemplate("GameButton");
+        template.AddComponent<RectTransform>();
+        template.AddComponent<Image>().PreserveAspect = true;
+        var link = template.AddComponent<gameButton>();
+        template.AddComponent<Button>().OnClick.AddListener(link, static (g, _) => g.OpenURL());
+        return template;
+    }
+
+    static GameObject LoadingTemplate()
+    {
+        var template = GameObject.CreateTemplate("Loading");
+        template.AddComponent<RectTransform>();
+        template.AddComponent<Image>().Color = CardColor;
+        var dots = new GameObject("Text", template.Transform).AddComponent<Text>();
+        dots.Value = "...";
+        dots.FontSize = 40f;
+        dots.Color = Color.White;
+        return template;
+    }
+}
