@@ -47,7 +47,6 @@ public sealed record BuildSettings
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        WriteIndented = true,
     };
 
     /// <summary>The settings file beside the executable (or the one named by <c>--settings FILE</c>), then the
@@ -77,7 +76,15 @@ public sealed record BuildSettings
         }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, json);
+    /// <summary>Hands the engine's systems their part: the store scheme, the advert network, the web limits.</summary>
+    public void ApplyTo(Engine engine)
+    {
+        engine.StoreScheme = StoreScheme;
+        engine.Ads.Latency = AdLatencySeconds;
+        engine.Ads.FillRate = AdFillRate;
+        WebSettings.Timeout = TimeSpan.FromSeconds(WebTimeoutSeconds);
+        WebSettings.MaxBodyBytes = WebBodyCapBytes;
+    }
 
     /// <summary>The command-line flags, each followed by its value.</summary>
     public static readonly IReadOnlyDictionary<string, Func<BuildSettings, string, BuildSettings?>> Flags =

@@ -10,5 +10,8 @@ public static class CharactersScene
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>();
         cam.Transform.Position = new System.Numerics.Vector3(0, 1.5f, -5f);
+        FlowObjects.AddMusic();
+        FlowObjects.AddAdFrequency();
+        FlowObjects.AddFadeFromBlack();
     }
 }

@@ -10,5 +10,9 @@ public static class GarageScene
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>();
         cam.Transform.Position = new System.Numerics.Vector3(0, 2f, -8f);
+        FlowObjects.AddMusic();
+        FlowObjects.AddAdFrequency();
+        FlowObjects.AddFadeFromBlack();
+        FlowObjects.AddFadeToBlack();
     }
 }

@@ -15,5 +15,7 @@ public static class MapScene
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>();
+        FlowObjects.AddMusic();
+        FlowObjects.AddFadeFromBlack();
     }
 }

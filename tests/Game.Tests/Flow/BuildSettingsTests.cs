@@ -124,6 +124,24 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Equal(0, Errors);
     }
 
+    [Fact]
+    public void The_engine_takes_the_store_scheme_the_advert_network_and_the_web_limits()
+    {
+        var (timeout, cap) = (WebSettings.Timeout, WebSettings.MaxBodyBytes);
+        using var host = new HeadlessHost(new SceneList([new SceneDefinition("Empty", _ => { })]), "Empty", folder);
+        try
+        {
+            new BuildSettings { StoreScheme = "market", AdLatencySeconds = 0.25f, AdFillRate = 0.5f, WebTimeoutSeconds = 3f, WebBodyCapBytes = 4096 }
+                .ApplyTo(host.Engine);
+            Assert.Equal("market", host.Engine.StoreScheme);
+            Assert.Equal(0.25f, host.Engine.Ads.Latency);
+            Assert.Equal(0.5f, host.Engine.Ads.FillRate);
+            Assert.Equal(TimeSpan.FromSeconds(3), WebSettings.Timeout);
+            Assert.Equal(4096, WebSettings.MaxBodyBytes);
+        }
+        finally { (WebSettings.Timeout, WebSettings.MaxBodyBytes) = (timeout, cap); }
+    }
+
     [Theory]
     [InlineData("https://store.example/apps/details", "https://store.example/apps/details?id=com.liverygarage.game")]
     [InlineData("https://store.example/details?hl=en", "https://store.example/details?hl=en&id=com.liverygarage.game")]
