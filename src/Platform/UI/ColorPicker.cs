@@ -120,7 +120,7 @@ public sealed class ColorPicker : Selectable
     // A marker in its colour inside a black ring, so it shows on light and dark alike.
     void Marker(UIDrawList list, UIRect rect, Color fill, bool round)
     {
-        float ring = MathF.Max(1f, rect.Width * 0.15f);
+        float ring = MathF.Max(1f, MathF.Min(rect.Width, rect.Height) * 0.25f);
         list.Quad(this, rect, Color.Black * Tint, round: round);
         var inner = new UIRect(rect.X + ring, rect.Y + ring, rect.Width - 2 * ring, rect.Height - 2 * ring);
         list.Quad(this, inner, fill * Tint, round: round);

@@ -86,7 +86,7 @@ public sealed class EventSystem
             case TouchPhase.Began:
                 Release(touch.FingerId, touch.Position, null);
                 selected = control?.GameObject;
-                if (control is { Interactable: true })
+                if (control is { Interactable: true } && !presses.ContainsValue(control)) // one finger works a control at a time
                 {
                     presses[touch.FingerId] = control;
                     control.IsPressedOver = true;

@@ -93,6 +93,20 @@ public class JoystickTests
     }
 
     [Fact]
+    public void ASecondFingerOnTheHeldStickDoesNotTakeIt()
+    {
+        using var ui = Host(out var stick);
+        ui.Host.Press(new Vector2(250, 200));
+        ui.Host.Input.AddTouch(new Touch(1, new Vector2(200, 150), Vector2.Zero, 0.016f, TouchPhase.Began));
+        ui.Host.Frames();
+        ui.Host.Input.AddTouch(new Touch(1, new Vector2(200, 150), Vector2.Zero, 0.016f, TouchPhase.Ended));
+        ui.Host.Frames();
+
+        Assert.Equal(new Vector2(0.5f, 0f), stick.Direction);
+        Assert.True(ui.Events.IsPointerOverControl(1));
+    }
+
+    [Fact]
     public void KeyboardAxesAddToTheStickAndStayWithinRange()
     {
         using var ui = Host(out _);
