@@ -7,7 +7,7 @@ namespace Livery.Game;
 
 /// <summary>What a build is pointed at: the publisher's documents, the store links, the advert units and the
 /// network limits. Read from "settings.json" beside the executable, then from command-line overrides
-/// (<c>--catalog URL</c> and the others in <see cref="Flags"/>), so tests and demos can aim the game elsewhere.
+/// (<c>--catalog URL</c> and the others in <see cref="FlagNames"/>), so tests and demos can aim the game elsewhere.
 /// A bad file or value keeps the compiled-in default with one log line; the game always starts.</summary>
 public sealed record BuildSettings
 {
@@ -53,7 +53,7 @@ public sealed record BuildSettings
     /// command-line overrides.</summary>
     public static BuildSettings Load(string folder, IReadOnlyList<string> args)
     {
-        var path = ValueOf(args, "--settings") ?? Path.Combine(folder, FileName);
+        var path = ValueOf(args, SettingsFlag) ?? Path.Combine(folder, FileName);
         return ReadFile(path).WithOverrides(args).Checked();
     }
 
@@ -86,8 +86,13 @@ public sealed record BuildSettings
         WebSettings.MaxBodyBytes = WebBodyCapBytes;
     }
 
-    /// <summary>The command-line flags, each followed by its value.</summary>
-    public static readonly IReadOnlyDictionary<string, Func<BuildSettings, string, BuildSettings?>> Flags =
+    /// <summary>Names another settings file instead of the one beside the executable.</summary>
+    public const string SettingsFlag = "--settings";
+
+    /// <summary>Every command-line flag of the build settings, each followed by one value; hosts accept these.</summary>
+    public static IEnumerable<string> FlagNames => Flags.Keys.Prepend(SettingsFlag);
+
+    static readonly Dictionary<string, Func<BuildSettings, string, BuildSettings?>> Flags =
         new Dictionary<string, Func<BuildSettings, string, BuildSettings?>>
         {
             ["--catalog"] = (s, v) => s with { CatalogUrl = v },
