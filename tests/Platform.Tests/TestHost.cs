@@ -1,9 +1,12 @@
 namespace Livery.Platform.Tests;
 
-/// <summary>A headless engine over a build list of test scenes, in a temporary data folder removed afterwards.</summary>
+/// <summary>A headless engine over a build list of test scenes. Without a data folder it makes a temporary one and
+/// removes it afterwards; a folder passed in is the caller's and stays (so a second host can "restart" in it).</summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(params SceneDefinition[] scenes) : this(NewFolder(), scenes) { }
+    readonly bool ownsFolder;
+
+    public TestHost(params SceneDefinition[] scenes) : this(NewFolder(), scenes) => ownsFolder = true;
 
     public TestHost(string folder, params SceneDefinition[] scenes)
     {
@@ -23,6 +26,6 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
+        if (ownsFolder && Directory.Exists(Folder)) Directory.Delete(Folder, true);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 
 namespace Livery.Platform;
 
@@ -10,6 +11,13 @@ public sealed class PrefsStore
 {
     enum Kind { Int, Float, String }
     readonly record struct Value(Kind Kind, int I, float F, string? S);
+
+    // Non-finite floats are stored as "NaN" and "Infinity": strict JSON has no number for them.
+    static readonly JsonSerializerOptions json = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
 
     readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
     readonly string path;
@@ -28,16 +36,18 @@ public sealed class PrefsStore
             {
                 var o = node?.AsObject() ?? throw new JsonException($"'{key}' has no value");
                 if (o["int"] is { } i) store.values[key] = new Value(Kind.Int, i.GetValue<int>(), 0, null);
-                else if (o["float"] is { } f) store.values[key] = new Value(Kind.Float, 0, f.GetValue<float>(), null);
+                else if (o["float"] is { } f) store.values[key] = new Value(Kind.Float, 0, f.Deserialize<float>(json), null);
                 else if (o["string"] is { } s) store.values[key] = new Value(Kind.String, 0, 0, s.GetValue<string>());
                 else throw new JsonException($"'{key}' has no known kind");
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        // ArgumentException: a key that appears twice.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException
+                                      or IOException or UnauthorizedAccessException)
         {
             store.values.Clear();
             var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", CultureInfo.InvariantCulture);
-            try { File.Move(path, aside); } catch (IOException) { }
+            try { File.Move(path, aside); } catch (Exception m) when (m is IOException or UnauthorizedAccessException) { }
             Log.Error($"Stored settings unreadable ({e.Message}); moved aside to {Path.GetFileName(aside)}, starting empty");
         }
         return store;
@@ -76,7 +86,7 @@ public sealed class PrefsStore
             };
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, json));
             changed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

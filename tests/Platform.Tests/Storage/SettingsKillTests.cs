@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Livery.Platform.Tests.Storage;
+
+/// <summary>A child process writes the settings under a file-size limit of 1 MiB, so the kernel kills it (SIGXFSZ)
+/// in the middle of writing its 2 MiB file: exactly the crash that must not leave a half-written file.</summary>
+public sealed class SettingsKillTests : IDisposable
+{
+    readonly string folder = TestHost.NewFolder();
+    string SettingsFile => Path.Combine(folder, "settings.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void A_process_killed_in_the_middle_of_a_settings_write_leaves_the_previous_file_whole()
+    {
+        var seed = PrefsStore.Open(SettingsFile);
+        seed.SetString("payload", "seed");
+        seed.SetInt("round", 1);
+        seed.Flush();
+
+        var (exit, output) = RunWriter(fileSizeLimitKiB: 1024);
+        Assert.Equal(128 + 25, exit); // killed by SIGXFSZ
+        Assert.DoesNotContain("written", output);
+
+        var store = Reopen();
+        Assert.Equal(("seed", 1), (store.GetString("payload"), store.GetInt("round")));
+    }
+
+    [Fact]
+    public void Without_the_limit_the_same_write_completes()
+    {
+        var (exit, output) = RunWriter(fileSizeLimitKiB: null);
+        Assert.Equal(0, exit);
+        Assert.Contains("written", output);
+        var store = Reopen();
+        Assert.Equal(SettingsWriter.PayloadLength, store.GetString("payload").Length);
+        Assert.Equal(1, store.GetInt("round"));
+    }
+
+    PrefsStore Reopen()
+    {
+        var errors = new List<string>();
+        Action<LogLevel, string> sink = (level, line) => { if (level == LogLevel.Error) lock (errors) errors.Add(line); };
+        Log.AddSink(sink);
+        try
+        {
+            var store = PrefsStore.Open(SettingsFile);
+            Assert.Empty(errors);
+            Assert.Empty(Directory.GetFiles(folder, "settings.json.corrupt-*"));
+            return store;
+        }
+        finally { Log.RemoveSink(sink); }
+    }
+
+    (int Exit, string Output) RunWriter(int? fileSizeLimitKiB)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var limit = fileSizeLimitKiB is { } kib ? $"ulimit -f {kib} && " : "";
+        var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, UseShellExecute = false };
+        // The runtime's write-xor-execute code mapping uses a memory file, which the size limit would refuse.
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        foreach (var a in new[] { "-c", limit + "exec \"$@\"", "writer", dotnet, "exec",
+                                  typeof(SettingsWriter).Assembly.Location, SettingsWriterEntry.Command, folder })
+            start.ArgumentList.Add(a);
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
+        var output = child.StandardOutput.ReadToEndAsync();
+        if (!child.WaitForExit(60_000)) child.Kill();
+        child.WaitForExit();
+        return (child.ExitCode, output.Result);
+    }
+}
