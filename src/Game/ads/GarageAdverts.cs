@@ -12,6 +12,35 @@ public static class GarageAdverts
     static readonly Color PanelColor = new(0.08f, 0.09f, 0.12f, 0.94f);
     static readonly Color CardColor = new(0.35f, 0.37f, 0.42f);
 
+    /// <summary>Everything the garage shows to promote the publisher, on the garage's canvas.</summary>
+    public static void Add(Transform canvas)
+    {
+        AddHouseAdvert(canvas);
+        AddStoreLinks(canvas);
+        AddGamesPanel(canvas);
+    }
+
+    /// <summary>The house advert across the top centre; a tap on it opens the advert shown.</summary>
+    public static TestAd AddHouseAdvert(Transform canvas)
+    {
+        var picture = UIFactory.Rect(canvas, "HouseAd", new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(400, 100));
+        var advert = picture.AddComponent<TestAd>();
+        advert.rawImage = picture.AddComponent<RawImage>();
+        picture.AddComponent<Button>().OnClick.AddListener(advert, static (a, _) => a.OpenAD());
+        return advert;
+    }
+
+    /// <summary>Rating this game and the publisher's other games in the store.</summary>
+    public static MenuManager AddStoreLinks(Transform canvas)
+    {
+        var links = canvas.GameObject.GetComponent<MenuManager>() ?? canvas.GameObject.AddComponent<MenuManager>();
+        UIFactory.Button(canvas, "MoreGames", TopRight, new Vector2(-90, -96), new Vector2(160, 52), "More games")
+            .OnClick.AddListener(links, static (m, _) => m.moreGames());
+        UIFactory.Button(canvas, "RateGame", TopRight, new Vector2(-90, -156), new Vector2(160, 52), "Rate us")
+            .OnClick.AddListener(links, static (m, _) => m.rateGame());
+        return links;
+    }
+
     /// <summary>The games panel: <see cref="OyunGosterme"/> sits on the panel itself, so that every opening fetches
     /// the catalog again.</summary>
     public static OyunGosterme AddGamesPanel(Transform canvas)
