@@ -12,12 +12,11 @@ public sealed class EventSystem
     readonly Dictionary<int, bool> overControl = new();
     readonly List<int> lifted = new();
     Selectable? hovered;
+    GameObject? selected;
     bool mouseOverControl;
 
     /// <summary>The running engine's event system.</summary>
     public static EventSystem Current => Engine.Require.EventSystem;
-
-    GameObject? selected;
 
     /// <summary>The control last pressed (by pointer or key), or null; pressing where there is no control clears it,
     /// and so does the removal of the object (a scene load).</summary>
