@@ -23,7 +23,7 @@ public class CharacterControllerTests
         return cc;
     }
 
-    static HeadlessHost FloorScene(out CharacterController cc, Vector3 feet, Action? more = null)
+    static TestHost FloorScene(out CharacterController cc, Vector3 feet, Action? more = null)
     {
         CharacterController? made = null;
         var host = PhysicsScene.Start(() =>

@@ -5,10 +5,10 @@ namespace Livery.Platform.Tests.Physics;
 /// <summary>A headless engine running one scene filled by the test; frames step at the physics rate.</summary>
 static class PhysicsScene
 {
-    public static HeadlessHost Start(Action build)
+    public static TestHost Start(Action build)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "livery-physics-" + Guid.NewGuid().ToString("N"));
-        var scenes = new SceneList([new SceneDefinition("Test", _ => build())]);
-        return new HeadlessHost(scenes, "Test", folder) { Step = 0.02f };
+        var test = new TestHost(new SceneDefinition("Test", _ => build()));
+        test.Host.Step = 0.02f;
+        return test;
     }
 }

@@ -168,7 +168,7 @@ public class RaycastTests
         Assert.False(Livery.Platform.Physics.Raycast(ray, out _));
         box.SetActive(true);
         GameObject.Destroy(box);
-        host.Frames();
+        host.Host.Frames();
         Assert.False(Livery.Platform.Physics.Raycast(ray, out _));
     }
 

@@ -26,7 +26,7 @@ public class RigidbodyTests
     {
         Rigidbody body = null!;
         using var host = PhysicsScene.Start(() => body = Body("Ball", new Vector3(0, 100, 0), new GameObject("Ball").AddComponent<SphereCollider>()));
-        host.Frames(50);   // one second of 50 Hz steps
+        host.Host.Frames(50);   // one second of 50 Hz steps
         Assert.Equal(-9.81f, body.Velocity.Y, 0.01f);
         Assert.Equal(100f - 4.905f, body.Transform.Position.Y, 0.15f);
     }
@@ -45,11 +45,11 @@ public class RigidbodyTests
             box.Size = new Vector3(2, 1, 4);
             body = Body("Crate", new Vector3(0, height, 0), box, 1200f);
         });
-        host.Seconds(MathF.Sqrt(2 * height / 9.81f) + 3f);
+        host.Host.Seconds(MathF.Sqrt(2 * height / 9.81f) + 3f);
 
         Assert.Equal(0.5f, body.Transform.Position.Y, 0.02f);
         var rest = body.Transform.Position;
-        host.Frames(50);
+        host.Host.Frames(50);
         Assert.True(Vector3.Distance(rest, body.Transform.Position) < 0.01f, "it keeps still once it has landed");
         Assert.True(body.Velocity.Length() < 0.05f);
         Assert.True(Vector3.Dot(body.Transform.Up, Vector3.UnitY) > 0.999f);
@@ -74,7 +74,7 @@ public class RigidbodyTests
         });
         for (int i = 0; i < 200; i++)
         {
-            host.Frames();
+            host.Host.Frames();
             var p = body.Transform.Position;
             Assert.True(p.Y - terrain.SampleHeight(p) > 0.45f, $"frame {i}: {p}");
         }
@@ -90,12 +90,12 @@ public class RigidbodyTests
             body.UseGravity = false;
             body.Velocity = new Vector3(6, 0, 0);
         });
-        host.Step = 1f / 60f;
-        host.Frames(3);
+        host.Host.Step = 1f / 60f;
+        host.Host.Frames(3);
         float last = body.Transform.Position.X;
         for (int i = 0; i < 60; i++)
         {
-            host.Frames();
+            host.Host.Frames();
             float x = body.Transform.Position.X;
             Assert.InRange(x - last, 0.05f, 0.15f);   // 6 units/s at 60 frames/s is 0.1 a frame, steps or not
             last = x;
@@ -114,7 +114,7 @@ public class RigidbodyTests
         });
         body.Transform.Position = new Vector3(5, 6, 7);
         body.AngularVelocity = new Vector3(0, MathF.PI / 2, 0);
-        host.Frames(50);
+        host.Host.Frames(50);
         Assert.True(Vector3.Distance(new Vector3(5, 6, 7), body.Transform.Position) < 1e-4f);
         // A quarter turn about +y takes forward (+z) to +x; the drawn pose is up to a step behind the simulated one.
         Assert.True(Vector3.Distance(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, body.Rotation)) < 1e-3f);
@@ -132,11 +132,11 @@ public class RigidbodyTests
             body = Body("Plank", Vector3.Zero, box);
             body.UseGravity = false;
         });
-        host.Frames();
+        host.Host.Frames();
         body.AddForceAtPosition(new Vector3(0, 1, 0), body.Transform.Position + new Vector3(1, 0, 0), ForceMode.Impulse);
         Assert.Equal(1f, body.Velocity.Y, 1e-4f);
         Assert.True(body.AngularVelocity.Z > 0);
-        host.Frames(5);
+        host.Host.Frames(5);
         Assert.True(body.Transform.Right.Y > 0, "the pushed end rises");
     }
 
@@ -155,9 +155,9 @@ public class RigidbodyTests
             box.Transform.EulerAngles = new Vector3(angle, 0, 0);
             body = Body("Crate", ramp.Transform.TransformPoint(new Vector3(0, 1.01f, 0)), box, 5f);
         });
-        host.Frames(25);
+        host.Host.Frames(25);
         var start = body.Transform.Position;
-        host.Frames(50);
+        host.Host.Frames(50);
         float moved = Vector3.Distance(start, body.Transform.Position);
         if (slides) Assert.True(moved > 1f, $"moved {moved}");
         else Assert.True(moved < 0.02f, $"moved {moved}");

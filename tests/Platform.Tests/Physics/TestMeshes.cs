@@ -49,6 +49,14 @@ static class TestMeshes
         return new Mesh { Vertices = vertices.ToArray(), UV = uv.ToArray(), Triangles = triangles.ToArray() };
     }
 
+    /// <summary>A box of <paramref name="size"/> around <paramref name="center"/>.</summary>
+    public static Mesh Box(Vector3 size, Vector3 center)
+    {
+        var cube = AtlasCube();
+        cube.Vertices = cube.Vertices.Select(v => v * size + center).ToArray();
+        return cube;
+    }
+
     /// <summary>A crumpled sheet of random triangles, for comparing the hierarchy with a plain search.</summary>
     public static Mesh Random(int triangles, int seed)
     {

@@ -20,7 +20,7 @@ public class TriggerTests
         public GameObject Volume = null!;
     }
 
-    static HeadlessHost Start(out Scene scene)
+    static TestHost Start(out Scene scene)
     {
         var s = new Scene();
         var host = PhysicsScene.Start(() =>
@@ -43,15 +43,15 @@ public class TriggerTests
         return host;
     }
 
-    static void WalkTo(HeadlessHost host, CharacterController cc, float z)
+    static void WalkTo(TestHost host, CharacterController cc, float z)
     {
         while (MathF.Abs(cc.Transform.Position.Z - z) > 1e-3f)
         {
             float step = Math.Clamp(z - cc.Transform.Position.Z, -0.1f, 0.1f);
             cc.Move(new Vector3(0, -0.01f, step));
-            host.Frames();
+            host.Host.Frames();
         }
-        host.Frames();
+        host.Host.Frames();
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class TriggerTests
         using var host = Start(out var s);
         s.Walker.Transform.Position = new Vector3(0, 0, 4.8f);
         Assert.Empty(s.WalkerLog.Calls);
-        host.Frames();
+        host.Host.Frames();
         Assert.Equal(["enter CarBody"], s.WalkerLog.Calls);
     }
 
@@ -89,9 +89,9 @@ public class TriggerTests
         using var host = Start(out var s);
         WalkTo(host, s.Walker, 5f);
         s.Walker.GameObject.SetActive(false);
-        host.Frames(10);
+        host.Host.Frames(10);
         s.Walker.GameObject.SetActive(true);
-        host.Frames(10);
+        host.Host.Frames(10);
         Assert.Equal(["enter CarBody"], s.WalkerLog.Calls);
         Assert.Equal(["enter Walker"], s.VolumeLog.Calls);
 
@@ -106,11 +106,11 @@ public class TriggerTests
         WalkTo(host, s.Walker, 5f);
         s.Walker.GameObject.SetActive(false);
         s.Walker.Transform.Position = new Vector3(0, 0, -3);
-        host.Frames(5);
+        host.Host.Frames(5);
         Assert.Equal(["enter CarBody"], s.WalkerLog.Calls);
 
         s.Walker.GameObject.SetActive(true);
-        host.Frames();
+        host.Host.Frames();
         Assert.Equal(["enter CarBody", "exit CarBody"], s.WalkerLog.Calls);
     }
 
@@ -120,13 +120,13 @@ public class TriggerTests
         using var host = Start(out var s);
         WalkTo(host, s.Walker, 5f);
         s.Volume.SetActive(false);
-        host.Frames(3);
+        host.Host.Frames(3);
         s.Volume.SetActive(true);
-        host.Frames(3);
+        host.Host.Frames(3);
         Assert.Equal(["enter Walker"], s.VolumeLog.Calls);
 
         GameObject.Destroy(s.Walker.GameObject);
-        host.Frames(3);
+        host.Host.Frames(3);
         Assert.Equal(["enter Walker"], s.VolumeLog.Calls);
     }
 
@@ -149,11 +149,11 @@ public class TriggerTests
             bodyLog = car.AddComponent<TriggerLog>();
             new GameObject("Shell", car.Transform).AddComponent<BoxCollider>();
         });
-        host.Frames();
+        host.Host.Frames();
         Assert.Empty(bodyLog.Calls);
 
         car.Transform.Position = Vector3.Zero;
-        host.Frames();
+        host.Host.Frames();
         Assert.Equal(["enter Garage"], bodyLog.Calls);
         Assert.Equal(["enter Shell"], volumeLog.Calls);
     }
@@ -171,7 +171,7 @@ public class TriggerTests
             new GameObject("Rock").AddComponent<SphereCollider>();
             new GameObject("OtherZone").AddComponent<SphereCollider>().IsTrigger = true;
         });
-        host.Frames(3);
+        host.Host.Frames(3);
         Assert.Empty(log.Calls);
     }
 }

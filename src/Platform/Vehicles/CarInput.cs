@@ -1,0 +1,38 @@
+namespace Livery.Platform;
+
+/// <summary>Reads the driver's wishes from this frame's input: W/S or up/down (or the throttle axis) for throttle
+/// and brake, A/D or left/right (or the steer axis, which a gamepad and the on-screen controls feed) for steering,
+/// and, while steering by tilt, the pointer's horizontal position.</summary>
+public static class CarInput
+{
+    public const string SteerAxis = "Steer";
+    public const string ThrottleAxis = "Throttle";
+
+    /// <summary>Pointer positions this close to the centre of the screen (a fraction of half its width) count as level.</summary>
+    const float TiltDeadZone = 0.08f;
+    /// <summary>The pointer steers fully at this fraction of the half width from the centre.</summary>
+    const float TiltFullAt = 0.7f;
+
+    public static float Steer()
+    {
+        float steer = Key(Platform.Key.D, Platform.Key.Right) - Key(Platform.Key.A, Platform.Key.Left) + Input.GetAxis(SteerAxis);
+        if (VehicleSettings.SteerByTilt) steer += Tilt();
+        return Math.Clamp(steer, -1f, 1f);
+    }
+
+    public static float Throttle() =>
+        Math.Clamp(Key(Platform.Key.W, Platform.Key.Up) - Key(Platform.Key.S, Platform.Key.Down) + Input.GetAxis(ThrottleAxis), -1f, 1f);
+
+    public static bool Handbrake() => Input.GetKey(Platform.Key.Space);
+
+    /// <summary>The pointer's horizontal place as a device tilt: −1 at the left edge, 1 at the right.</summary>
+    static float Tilt()
+    {
+        if (Screen.Width <= 0) return 0f;
+        float x = Input.MousePosition.X / Screen.Width * 2f - 1f;
+        float beyond = MathF.Max(MathF.Abs(x) - TiltDeadZone, 0f) / (TiltFullAt - TiltDeadZone);
+        return MathF.Sign(x) * MathF.Min(beyond, 1f);
+    }
+
+    static float Key(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
+}

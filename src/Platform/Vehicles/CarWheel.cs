@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Livery.Platform;
+
+/// <summary>One wheel of a <see cref="CarController"/>: its object marks the wheel's centre with the spring fully
+/// extended; a ray from <see cref="SuspensionTravel"/> above it finds the ground. Its first child, if any, is the
+/// drawn wheel, moved with the spring, turned with the steering and spun with the road.</summary>
+public sealed class CarWheel : Component
+{
+    public float Radius { get; set; } = 0.34f;
+    public float SuspensionTravel { get; set; } = 0.3f;
+    /// <summary>Newtons per metre of compression.</summary>
+    public float Spring { get; set; } = 20000f;
+    /// <summary>Newtons per metre per second of compression speed.</summary>
+    public float Damper { get; set; } = 2400f;
+    /// <summary>Friction coefficient of the tyre on the ground.</summary>
+    public float Grip { get; set; } = 1.1f;
+    public bool Steered { get; set; }
+    public bool Driven { get; set; } = true;
+    /// <summary>The handbrake locks this wheel (and lets it slide).</summary>
+    public bool Handbraked { get; set; }
+
+    /// <summary>Whether the wheel touched the ground at the last step.</summary>
+    public bool IsGrounded { get; internal set; }
+    /// <summary>How far the spring is compressed, 0..travel, at the last step.</summary>
+    public float Compression { get; internal set; }
+    public RaycastHit GroundHit { get; internal set; }
+    /// <summary>The spring's push at the last step, newtons.</summary>
+    public float Load { get; internal set; }
+
+    internal float SpinDegrees;
+    internal Vector3 AnchorInCar;
+
+    internal override void AfterCopy()
+    {
+        IsGrounded = false;
+        Compression = Load = SpinDegrees = 0f;
+    }
+}
