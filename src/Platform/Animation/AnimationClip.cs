@@ -71,7 +71,8 @@ public sealed class AnimationClip : Motion
             else time = Math.Clamp(time, keys[0].Time, keys[n - 1].Time);
 
             // Segment [i, i + 1]; when looping the segment after the last key runs to the first key one period later.
-            int i = keys.FindLastIndex(k => k.Time <= time);
+            int i = n - 1;
+            while (i >= 0 && keys[i].Time > time) i--;
             if (!loop && i == n - 1) return keys[n - 1].Value;
             if (i < 0) i = loop ? n - 1 : 0;
             float t0 = Time(i), t1 = Time(i + 1);

@@ -111,7 +111,7 @@ public sealed class Animator : Component, IAnimated
         foreach (var t in controller!.Transitions)
         {
             if (t.To == s || (t.From != null && t.From != s)) continue;
-            if (t.AtEnd ? !atEnd : !t.Conditions.All(c => parameters!.GetBool(c.Parameter) == c.Value)) continue;
+            if (t.AtEnd ? !atEnd : !Holds(t.Conditions)) continue;
             previous = s;
             previousTime = stateTime;
             state = t.To;
@@ -123,6 +123,13 @@ public sealed class Animator : Component, IAnimated
             break;
         }
         return finished;
+    }
+
+    bool Holds((string Parameter, bool Value)[] conditions)
+    {
+        foreach (var (parameter, value) in conditions)
+            if (parameters!.GetBool(parameter) != value) return false;
+        return true;
     }
 
     void Evaluate()
