@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Livery.Platform;
+using Raylib_cs;
+
+namespace Livery.Desktop;
+
+/// <summary>The frame loop: devices in, one engine frame drawn into the window, the hot keys (F11 fullscreen, F12
+/// screenshot into the data folder), until the window closes, the game quits or the frame limit is reached.</summary>
+sealed class GameRunner
+{
+    readonly Engine engine;
+    readonly WindowInput input;
+    readonly IDevices devices;
+    readonly HashSet<Key> previousKeys = new();
+
+    public GameRunner(Engine engine, WindowInput input, IDevices devices)
+    {
+        this.engine = engine;
+        this.input = input;
+        this.devices = devices;
+    }
+
+    /// <summary>Frames to run; 0 runs until the window closes or the game quits.</summary>
+    public int FrameLimit { get; init; }
+    /// <summary>Where the last frame is saved when the frame limit is reached.</summary>
+    public string? ScreenshotPath { get; init; }
+    public int FramesRun { get; private set; }
+
+    public void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = TimeSpan.Zero;
+        while (true)
+        {
+            var now = clock.Elapsed;
+            float delta = Math.Min((float)(now - last).TotalSeconds, engine.Clock.MaximumDeltaTime);
+            last = now;
+            var state = input.Devices;
+            state.Width = Raylib.GetScreenWidth();
+            state.Height = Raylib.GetScreenHeight();
+            devices.Read(state, delta);
+            input.DeltaTime = delta;
+            bool shot = Pressed(state, Key.F12);
+            if (Pressed(state, Key.F11)) GameWindow.ToggleFullscreen();
+            previousKeys.Clear();
+            previousKeys.UnionWith(state.Keys);
+
+            Raylib.BeginDrawing();
+            engine.Frame(delta);
+            FramesRun++;
+            bool done = FrameLimit > 0 && FramesRun >= FrameLimit;
+            if (shot) SaveInDataFolder();
+            if (done && ScreenshotPath != null) Save(ScreenshotPath);
+            Raylib.EndDrawing();
+            if (done || engine.QuitRequested || Raylib.WindowShouldClose()) return;
+        }
+    }
+
+    bool Pressed(DeviceState state, Key key) => state.Keys.Contains(key) && !previousKeys.Contains(key);
+
+    void SaveInDataFolder()
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(engine.DataFolder, $"screenshot-{stamp}.png");
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(engine.DataFolder, $"screenshot-{stamp}-{n}.png");
+        Save(path);
+    }
+
+    static void Save(string path)
+    {
+        try { GameWindow.SaveScreenshot(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the screenshot '{path}': {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Livery.Platform;
+
+namespace Livery.Desktop;
+
+/// <summary>The engine's input from the window's devices: the left button is touch 0 and the primary pointer, the
+/// wheel a pinch, WASD, the arrows and the left stick the axes "Horizontal" and "Vertical". Positions turn from the
+/// window's top-left origin to the engine's bottom-left one.</summary>
+sealed class WindowInput : IInputSource
+{
+    readonly PointerTouch pointerTouch = new();
+    readonly WheelPinch pinch = new();
+
+    public DeviceState Devices { get; } = new();
+    /// <summary>The frame's real duration, reported as the touches' delta time.</summary>
+    public float DeltaTime { get; set; } = 1f / 60f;
+
+    public void Poll(InputFrame frame)
+    {
+        var d = Devices;
+        frame.ScreenWidth = d.Width;
+        frame.ScreenHeight = d.Height;
+        var pointer = new Vector2(d.Mouse.X, d.Height - d.Mouse.Y);
+        frame.PointerPosition = pointer;
+        frame.PointerHeld = d.LeftButton;
+        frame.Wheel = d.Wheel;
+        frame.HasGamepad = d.HasGamepad;
+        frame.KeysHeld.UnionWith(d.Keys);
+
+        if (pointerTouch.Next(d.LeftButton, pointer, DeltaTime) is { } touch) frame.Touches.Add(touch);
+        else if (d.Wheel != 0)
+        {
+            var (a, b) = pinch.Next(d.Wheel, pointer, d.Width, DeltaTime);
+            frame.Touches.Add(a);
+            frame.Touches.Add(b);
+        }
+
+        frame.Axes["Horizontal"] = Strongest(KeyAxis(d.Keys, Key.D, Key.Right, Key.A, Key.Left), d.Stick.X);
+        frame.Axes["Vertical"] = Strongest(KeyAxis(d.Keys, Key.W, Key.Up, Key.S, Key.Down), d.Stick.Y);
+    }
+
+    static float KeyAxis(HashSet<Key> keys, Key plus, Key plusArrow, Key minus, Key minusArrow) =>
+        (keys.Contains(plus) || keys.Contains(plusArrow) ? 1f : 0f) - (keys.Contains(minus) || keys.Contains(minusArrow) ? 1f : 0f);
+
+    static float Strongest(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
+}

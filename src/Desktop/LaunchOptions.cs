@@ -1,0 +1,62 @@
+using System.Globalization;
+
+namespace Livery.Desktop;
+
+/// <summary>The command line. Every option takes one value; an unknown option or a missing or bad value is an error.</summary>
+sealed class LaunchOptions
+{
+    public const string Usage = """
+        usage: Livery.Desktop [--data-dir DIR] [--screenshot PATH --frames N] [--frames N] [--replay FILE]
+          --data-dir DIR     keep settings, painted cars, screenshots and the log in DIR
+          --frames N         run N frames, then quit
+          --screenshot PATH  with --frames: save the last frame as a PNG at PATH
+          --replay FILE      drive the mouse and keyboard from a replay file (see README)
+        """;
+
+    public string? DataDir { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? ReplayPath { get; private set; }
+    /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
+    public int Frames { get; private set; }
+
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is not ("--data-dir" or "--screenshot" or "--frames" or "--replay"))
+            {
+                error = $"unknown option '{name}'";
+                return false;
+            }
+            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            {
+                error = $"{name} needs a value";
+                return false;
+            }
+            var value = args[++i];
+            switch (name)
+            {
+                case "--data-dir": options.DataDir = value; break;
+                case "--screenshot": options.ScreenshotPath = value; break;
+                case "--replay": options.ReplayPath = value; break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{value}'";
+                        return false;
+                    }
+                    options.Frames = frames;
+                    break;
+            }
+        }
+        if (options.ScreenshotPath != null && options.Frames == 0)
+        {
+            error = "--screenshot needs --frames N (the frame to save)";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,62 @@
+using Livery.Game;
+using Livery.Platform;
+
+namespace Livery.Desktop;
+
+static class Program
+{
+    static int Main(string[] args)
+    {
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Livery.Desktop: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        IDevices devices = new RaylibDevices();
+        if (options.ReplayPath != null)
+        {
+            if (!TryLoadReplay(options.ReplayPath, out var replay, out error))
+            {
+                Console.Error.WriteLine($"Livery.Desktop: replay '{options.ReplayPath}': {error}");
+                return 2;
+            }
+            devices = replay;
+        }
+
+        var dataFolder = DataFolder.Resolve(args);
+        Directory.CreateDirectory(dataFolder);
+        using var log = new LogFile(dataFolder);
+        GameWindow.Open();
+        try
+        {
+            using var renderer = new GlRenderer();
+            var input = new WindowInput();
+            var engine = new Engine(dataFolder, GameBuild.CreateScenes(), GameBuild.CreateResources())
+            {
+                Renderer = renderer,
+                InputSource = input,
+            };
+            engine.Start(GameBuild.FirstScene);
+            new GameRunner(engine, input, devices) { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath }.Run();
+            engine.Shutdown();
+        }
+        finally { GameWindow.Close(); }
+        return 0;
+    }
+
+    static bool TryLoadReplay(string path, out ReplayDevices devices, out string error)
+    {
+        devices = null!;
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return false;
+        }
+        if (!ReplayScript.TryParse(text, out var events, out error)) return false;
+        devices = new ReplayDevices(events);
+        return true;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Livery.Platform;
+using Raylib_cs;
+using Texture2D = Livery.Platform.Texture2D;
+
+namespace Livery.Desktop;
+
+/// <summary>The engine's renderer on OpenGL 3.3 through raylib: cameras with a target texture first, then the
+/// screen cameras by depth, each drawing its meshes and sprites; then the UI. Needs the window's GL context.</summary>
+sealed class GlRenderer : IRenderer, IDisposable
+{
+    readonly ShaderPrograms shaders = new();
+    readonly GpuTextures textures = new();
+    readonly GpuMeshes meshes = new();
+    readonly MeshPass meshPass;
+    readonly SpritePass spritePass;
+    readonly List<Camera> cameras = new();
+
+    public GlRenderer()
+    {
+        meshPass = new MeshPass(shaders, textures, meshes);
+        spritePass = new SpritePass(textures);
+    }
+
+    internal GpuTextures Textures => textures;
+    internal GpuMeshes Meshes => meshes;
+
+    public void Render(Engine engine)
+    {
+        // Straight-alpha "over" for colour, and alpha that accumulates coverage, so render textures keep a usable alpha.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableBackfaceCulling();
+        SetLighting(engine);
+
+        cameras.Clear();
+        cameras.AddRange(engine.Live<Camera>());
+        // Stable: cameras of equal depth keep the order they came alive in.
+        var ordered = cameras.OrderBy(c => c.TargetTexture == null).ThenBy(c => c.Depth).ToList();
+        bool screenCleared = false;
+        foreach (var camera in ordered)
+        {
+            if (camera.TargetTexture == null && !screenCleared)
+            {
+                BindScreen();
+                Rlgl.ClearColor(0, 0, 0, 255);
+                Rlgl.ClearScreenBuffers();
+                screenCleared = true;
+            }
+            DrawCamera(engine, camera);
+        }
+        BindScreen();
+        if (!screenCleared)
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        textures.EndFrame();
+        meshes.EndFrame();
+    }
+
+    void SetLighting(Engine engine)
+    {
+        var direction = Vector3.UnitY * -1f;
+        var color = Livery.Platform.Color.Black;
+        foreach (var light in engine.Live<Light>())
+        {
+            if (light.Type != LightType.Directional) continue;
+            direction = light.Transform.Forward;
+            var c = light.Color;
+            color = new Livery.Platform.Color(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity);
+            break;
+        }
+        shaders.SetLighting(direction, color, RenderSettings.AmbientLight);
+    }
+
+    void DrawCamera(Engine engine, Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (camera.TargetTexture is { } target)
+        {
+            Rlgl.EnableFramebuffer(textures.TargetOf(target).Id);
+            Rlgl.Viewport(0, 0, target.Width, target.Height);
+        }
+        else BindScreen();
+        Clear(camera);
+        Rlgl.SetMatrixProjection(CameraMatrices.ForRaylib(CameraMatrices.Projection(camera)));
+        Rlgl.SetMatrixModelView(CameraMatrices.ForRaylib(CameraMatrices.View(camera)));
+        Rlgl.EnableDepthTest();
+        meshPass.Draw(engine, camera);
+        spritePass.Draw(engine, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+    }
+
+    static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClear.SolidColor:
+                var c = (Color32)camera.BackgroundColor;
+                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClear.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    static void BindScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>Reads the target's colour attachment; GL returns rows from the bottom, the engine's order.</summary>
+    public unsafe void ReadPixels(RenderTexture source, Texture2D destination)
+    {
+        if (source.Released) throw new InvalidOperationException($"render texture '{source.Name}' was released");
+        var target = textures.TargetOf(source);
+        Rlgl.DrawRenderBatchActive();
+        var pixels = (Color32*)Rlgl.ReadTexturePixels(target.Texture.Id, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8);
+        try { new ReadOnlySpan<Color32>(pixels, source.Width * source.Height).CopyTo(destination.Pixels); }
+        finally { Raylib.MemFree(pixels); }
+        destination.Apply();
+    }
+
+    public void Dispose()
+    {
+        meshPass.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        shaders.Dispose();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Livery.Platform;
+using Raylib_cs;
+using Material = Livery.Platform.Material;
+
+namespace Livery.Desktop;
+
+/// <summary>Draws a camera's meshes: opaque ones first, then see-through ones from far to near so they blend over
+/// what lies behind them. Faces are drawn from both sides, so a mesh shows whichever way its triangles wind.</summary>
+sealed unsafe class MeshPass : IDisposable
+{
+    readonly ShaderPrograms shaders;
+    readonly GpuTextures textures;
+    readonly GpuMeshes meshes;
+    readonly Raylib_cs.Material lit, unlit;
+    readonly List<(MeshRenderer Renderer, float Distance)> blended = new();
+    readonly HashSet<string> unknownShaders = new();
+
+    public MeshPass(ShaderPrograms shaders, GpuTextures textures, GpuMeshes meshes)
+    {
+        this.shaders = shaders;
+        this.textures = textures;
+        this.meshes = meshes;
+        lit = Raylib.LoadMaterialDefault();
+        lit.Shader = shaders.Lit;
+        unlit = Raylib.LoadMaterialDefault();
+        unlit.Shader = shaders.Unlit;
+    }
+
+    public void Draw(Engine engine, Camera camera)
+    {
+        blended.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var renderer in engine.Live<MeshRenderer>())
+        {
+            if (!camera.Draws(renderer.GameObject.Layer) || renderer.Material is not { } material) continue;
+            if (IsBlended(material)) blended.Add((renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
+            else DrawOne(renderer, material);
+        }
+        blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (renderer, _) in blended) DrawOne(renderer, renderer.Material!);
+    }
+
+    static bool IsBlended(Material m) => m.Color.A < 0.999f || m.Shader == "Sprites/Default";
+
+    void DrawOne(MeshRenderer renderer, Material material)
+    {
+        if (renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh || !meshes.TryGet(mesh, out var gpu)) return;
+        var program = Program(material);
+        var map = program.Maps; // the diffuse map, slot 0
+        map->Texture.Id = material.Shader == "Unlit/Color" ? Rlgl.GetTextureIdDefault() : textures.Sample(material.MainTexture);
+        var c = (Color32)material.Color;
+        map->Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+        Raylib.DrawMesh(gpu, program, CameraMatrices.ForRaylib(renderer.Transform.LocalToWorld));
+    }
+
+    Raylib_cs.Material Program(Material material)
+    {
+        switch (material.Shader)
+        {
+            case "Standard": return lit;
+            case "Unlit/Color" or "Unlit/Texture" or "Sprites/Default": return unlit;
+            default:
+                if (unknownShaders.Add(material.Shader)) Log.Warning($"Shader '{material.Shader}' is not known; drawing it as \"Standard\"");
+                return lit;
+        }
+    }
+
+    public void Dispose()
+    {
+        // The programs belong to ShaderPrograms and the textures to GpuTextures: only the map arrays are ours.
+        Raylib.MemFree(lit.Maps);
+        Raylib.MemFree(unlit.Maps);
+    }
+}

@@ -1,0 +1,93 @@
+using Raylib_cs;
+using Color = Livery.Platform.Color;
+
+namespace Livery.Desktop;
+
+/// <summary>The two GLSL 330 programs behind the material shader names: "Standard" (diffuse light from one
+/// directional light plus ambient) and an unlit one that serves "Unlit/Color", "Unlit/Texture" and "Sprites/Default".
+/// Attribute and uniform names are raylib's, so <see cref="Raylib.DrawMesh"/> feeds them.</summary>
+sealed class ShaderPrograms : IDisposable
+{
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string LitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection; // the way the light travels, world space
+        uniform vec3 lightColor;     // colour times intensity; black when the scene has no light
+        uniform vec3 ambientColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+            finalColor = vec4(albedo.rgb * (ambientColor + lightColor * diffuse), albedo.a);
+        }
+        """;
+
+    const string UnlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse;
+        }
+        """;
+
+    readonly int lightDirection, lightColor, ambientColor;
+
+    public Shader Lit { get; }
+    public Shader Unlit { get; }
+
+    public ShaderPrograms()
+    {
+        Lit = Load(Vertex, LitFragment);
+        Unlit = Load(Vertex, UnlitFragment);
+        lightDirection = Raylib.GetShaderLocation(Lit, "lightDirection");
+        lightColor = Raylib.GetShaderLocation(Lit, "lightColor");
+        ambientColor = Raylib.GetShaderLocation(Lit, "ambientColor");
+    }
+
+    static Shader Load(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("a GLSL 330 shader failed to compile; OpenGL 3.3 is needed");
+        return shader;
+    }
+
+    /// <summary>The light for this frame: <paramref name="direction"/> is where it shines, in world space.</summary>
+    public void SetLighting(System.Numerics.Vector3 direction, Color light, Color ambient)
+    {
+        Raylib.SetShaderValue(Lit, lightDirection, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, lightColor, new System.Numerics.Vector3(light.R, light.G, light.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, ambientColor, new System.Numerics.Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Lit);
+        Raylib.UnloadShader(Unlit);
+    }
+}

@@ -1,0 +1,53 @@
+using Livery.Platform;
+using Raylib_cs;
+using Texture2D = Livery.Platform.Texture2D;
+
+namespace Livery.Desktop;
+
+/// <summary>The one window and its OpenGL 3.3 context (raylib keeps a single window per process).</summary>
+static class GameWindow
+{
+    public const string Title = "Livery Garage";
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    /// <summary>Opens the window; <paramref name="hidden"/> keeps it off the screen (tests, benchmarks).</summary>
+    public static void Open(bool hidden = false)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("the window could not be opened (is there a display with OpenGL 3.3?)");
+        // Escape belongs to the game, not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    public static void Close() => Raylib.CloseWindow();
+
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>The frame drawn so far, before it is shown: call between drawing and the buffer swap.</summary>
+    public static unsafe Texture2D CaptureScreen()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        var top = (Color32*)Rlgl.ReadScreenPixels(w, h); // rows from the top, alpha set opaque
+        try
+        {
+            var shot = new Texture2D(w, h);
+            for (int y = 0; y < h; y++)
+                new ReadOnlySpan<Color32>(top + (h - 1 - y) * w, w).CopyTo(shot.Pixels.AsSpan(y * w, w));
+            return shot;
+        }
+        finally { Raylib.MemFree(top); }
+    }
+
+    /// <summary>Saves <see cref="CaptureScreen"/> as an RGB PNG, replacing the file atomically.</summary>
+    public static void SaveScreenshot(string path)
+    {
+        AtomicFile.Write(path, ImageCodec.EncodePng(CaptureScreen(), alpha: false));
+        Log.Info($"Screenshot saved: {path}");
+    }
+}
