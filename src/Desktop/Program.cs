@@ -31,12 +31,14 @@ static class Program
         try
         {
             using var renderer = new GlRenderer();
+            using var audio = RaylibAudio.TryOpen();
             var input = new WindowInput();
             var engine = new Engine(dataFolder, GameBuild.CreateScenes(), GameBuild.CreateResources())
             {
                 Renderer = renderer,
                 InputSource = input,
             };
+            engine.Audio.Output = audio;
             engine.Start(GameBuild.FirstScene);
             new GameRunner(engine, input, devices) { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath }.Run();
             engine.Shutdown();

@@ -14,12 +14,14 @@ sealed class GlRenderer : IRenderer, IDisposable
     readonly GpuMeshes meshes = new();
     readonly MeshPass meshPass;
     readonly SpritePass spritePass;
+    readonly UiPass uiPass;
     readonly List<Camera> cameras = new();
 
     public GlRenderer()
     {
         meshPass = new MeshPass(shaders, textures, meshes);
         spritePass = new SpritePass(textures);
+        uiPass = new UiPass(textures);
     }
 
     internal GpuTextures Textures => textures;
@@ -55,6 +57,7 @@ sealed class GlRenderer : IRenderer, IDisposable
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
         }
+        uiPass.Draw(engine);
         textures.EndFrame();
         meshes.EndFrame();
     }
@@ -131,6 +134,7 @@ sealed class GlRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        uiPass.Dispose();
         meshPass.Dispose();
         meshes.Dispose();
         textures.Dispose();
