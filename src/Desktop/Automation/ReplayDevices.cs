@@ -3,8 +3,8 @@ using Livery.Platform;
 namespace Livery.Desktop;
 
 /// <summary>Devices driven by a replay instead of the real mouse and keyboard. Each frame applies the events that
-/// are due, but at most one press or release of the button or of a key: a press and its release never fall into
-/// the same frame, so a quick click is still seen as a click.</summary>
+/// are due, in order, until a press or release of the button (what follows waits for the next frame, so the game
+/// sees the button change where it happened) or a second change of the same key: a quick click or tap is still one.</summary>
 sealed class ReplayDevices : IDevices
 {
     readonly IReadOnlyList<ReplayEvent> events;
@@ -21,7 +21,6 @@ sealed class ReplayDevices : IDevices
         state.Wheel = 0;
         state.Stick = default;
         state.HasGamepad = false;
-        bool buttonChanged = false;
         var keysChanged = new HashSet<Key>();
         for (; next < events.Count && events[next].Time <= elapsed; next++)
         {
@@ -29,11 +28,12 @@ sealed class ReplayDevices : IDevices
             switch (e.Action)
             {
                 case ReplayAction.Down or ReplayAction.Up:
-                    if (buttonChanged) return;
                     state.Mouse = e.Position;
-                    buttonChanged = state.LeftButton != (e.Action == ReplayAction.Down);
-                    state.LeftButton = e.Action == ReplayAction.Down;
-                    break;
+                    bool held = e.Action == ReplayAction.Down;
+                    if (state.LeftButton == held) break;
+                    state.LeftButton = held;
+                    next++;
+                    return;
                 case ReplayAction.Move:
                     state.Mouse = e.Position;
                     break;

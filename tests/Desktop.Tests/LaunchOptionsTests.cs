@@ -1,0 +1,32 @@
+namespace Livery.Desktop.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        Assert.True(LaunchOptions.TryParse(new[] { "--data-dir", "/tmp/d", "--screenshot", "a.png", "--frames", "30", "--replay", "r.txt" }, out var o, out var error), error);
+        Assert.Equal(("/tmp/d", "a.png", 30, "r.txt"), (o.DataDir, o.ScreenshotPath, o.Frames, o.ReplayPath));
+    }
+
+    [Fact]
+    public void No_options_run_until_the_window_closes()
+    {
+        Assert.True(LaunchOptions.TryParse(Array.Empty<string>(), out var o, out _));
+        Assert.Equal((0, null, null), (o.Frames, o.ScreenshotPath, o.ReplayPath));
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData("--frames -3", "--frames needs a whole number of at least 1, not '-3'")]
+    [InlineData("--frames 2.5", "--frames needs a whole number of at least 1, not '2.5'")]
+    [InlineData("--screenshot a.png", "--screenshot needs --frames N (the frame to save)")]
+    [InlineData("--replay", "--replay needs a value")]
+    public void Bad_command_lines_are_refused_with_a_reason(string line, string expected)
+    {
+        Assert.False(LaunchOptions.TryParse(line.Split(' '), out _, out var error));
+        Assert.Equal(expected, error);
+    }
+}

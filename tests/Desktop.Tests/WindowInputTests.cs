@@ -1,0 +1,76 @@
+using System.Numerics;
+using Livery.Platform;
+
+namespace Livery.Desktop.Tests;
+
+public sealed class WindowInputTests
+{
+    readonly WindowInput input = new();
+
+    InputFrame Poll()
+    {
+        var frame = new InputFrame();
+        input.Poll(frame);
+        return frame;
+    }
+
+    [Fact]
+    public void Left_button_is_touch_zero_with_phases_at_bottom_left_positions()
+    {
+        var d = input.Devices;
+        d.Width = 800;
+        d.Height = 600;
+        d.Mouse = new Vector2(100, 50); // 50 pixels below the window's top
+        d.LeftButton = true;
+        var began = Poll();
+        Assert.Equal(new Vector2(100, 550), began.PointerPosition);
+        Assert.True(began.PointerHeld);
+        Assert.Equal(TouchPhase.Began, Assert.Single(began.Touches).Phase);
+        Assert.Equal(TouchPhase.Stationary, Assert.Single(Poll().Touches).Phase);
+        d.Mouse = new Vector2(110, 40);
+        var moved = Assert.Single(Poll().Touches);
+        Assert.Equal((TouchPhase.Moved, new Vector2(10, 10)), (moved.Phase, moved.DeltaPosition));
+        d.LeftButton = false;
+        var ended = Poll();
+        Assert.False(ended.PointerHeld);
+        Assert.Equal(TouchPhase.Ended, Assert.Single(ended.Touches).Phase);
+        Assert.Empty(Poll().Touches);
+        Assert.Equal((800, 600), (ended.ScreenWidth, ended.ScreenHeight));
+    }
+
+    [Fact]
+    public void Wheel_is_a_pinch_about_the_cursor_that_opens_away_and_closes_towards()
+    {
+        var d = input.Devices;
+        d.Mouse = new Vector2(640, 300);
+        float Spread(float notches)
+        {
+            d.Wheel = notches;
+            var touches = Poll().Touches;
+            Assert.Equal(2, touches.Count);
+            Assert.All(touches, t => Assert.Equal(TouchPhase.Moved, t.Phase));
+            Assert.Equal(new Vector2(640, 420), (touches[0].Position + touches[1].Position) / 2); // about the cursor
+            Assert.Equal((0, 1), (touches[0].FingerId, touches[1].FingerId));
+            return Vector2.Distance(touches[0].Position, touches[1].Position);
+        }
+        float a = Spread(1), b = Spread(1), c = Spread(-1), e = Spread(-1), f = Spread(2);
+        Assert.True(a < b && c < b && e < c && f > e, $"{a} {b} {c} {e} {f}");
+        d.Wheel = 0;
+        Assert.Empty(Poll().Touches);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.W }, 0f, 0f, 0f, 1f)]
+    [InlineData(new[] { Key.Down, Key.A }, 0f, 0f, -1f, -1f)]
+    [InlineData(new[] { Key.Right, Key.A }, 0f, 0f, 0f, 0f)]
+    [InlineData(new Key[0], 0.5f, -0.25f, 0.5f, -0.25f)]
+    [InlineData(new[] { Key.D }, -0.4f, 0.9f, 1f, 0.9f)]
+    public void Keys_and_stick_feed_the_axes(Key[] keys, float stickX, float stickY, float horizontal, float vertical)
+    {
+        input.Devices.Keys.UnionWith(keys);
+        input.Devices.Stick = new Vector2(stickX, stickY);
+        var frame = Poll();
+        Assert.Equal((horizontal, vertical), (frame.Axes["Horizontal"], frame.Axes["Vertical"]));
+        Assert.Superset(new HashSet<Key>(keys), frame.KeysHeld);
+    }
+}
