@@ -1,0 +1,18 @@
+using Livery.Bench;
+using Livery.Platform;
+
+// One line per group; each group lives in its own file.
+var groups = new Dictionary<string, Action>
+{
+    ["core"] = CoreBench.Run,
+};
+
+if (args is not [var name] || (name != "all" && !groups.ContainsKey(name)))
+{
+    Console.Error.WriteLine($"usage: dotnet run -c Release --project bench -- {string.Join('|', groups.Keys)}|all");
+    return 2;
+}
+Log.AddSink((level, line) => { if (level != LogLevel.Info) Console.Error.WriteLine(Log.Format(level, line)); });
+foreach (var (group, run) in groups)
+    if (name == "all" || name == group) run();
+return 0;
