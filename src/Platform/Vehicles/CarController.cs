@@ -106,14 +106,16 @@ public sealed class CarController : Behaviour, IFixedStep
             var v = body.GetPointVelocity(hit.Point);
             float vAlong = Vector3.Dot(v, along), vAcross = Vector3.Dot(v, across);
 
-            // Forces that would stop sliding within a few steps, capped by what the tyre's grip allows.
+            // The tyre pushes to stop its sliding within about two steps, gravity's pull along the ground included
+            // (so a parked car does not creep), as far as grip and brakes allow.
+            float share = load / MathF.Max(world.Gravity.Length(), 1f);
             float grip = w.Grip * load;
             bool locked = HandbrakeInput && w.Handbraked;
             float sideGrip = locked ? grip * 0.45f : grip;
-            float side = Math.Clamp(-vAcross * 2.5f * load, -sideGrip, sideGrip);
+            float side = Math.Clamp(-share * (vAcross * 0.5f / dt + Vector3.Dot(world.Gravity, across)), -sideGrip, sideGrip);
             float push = w.Driven && !locked && driven > 0 ? drive / driven : 0f;
             float wheelBrake = locked ? grip : brake / wheels.Length;
-            push -= Math.Clamp(vAlong * 2.5f * load, -wheelBrake, wheelBrake);
+            push += Math.Clamp(-share * (vAlong * 0.5f / dt + Vector3.Dot(world.Gravity, along)), -wheelBrake, wheelBrake);
             var tyre = along * push + across * side;
             float limit = locked ? sideGrip : grip;
             if (tyre.Length() > limit) tyre = Vector3.Normalize(tyre) * limit;
@@ -134,7 +136,8 @@ public sealed class CarController : Behaviour, IFixedStep
             return speed < -0.5f ? (0f, BrakeForce * t) : (t * MotorForce * (1f - Math.Clamp(speed / MaxSpeed, 0f, 1f)), rolling);
         if (t < -0.01f)
             return speed > 0.5f ? (0f, BrakeForce * -t) : (t * ReverseForce * (1f - Math.Clamp(-speed / MaxReverseSpeed, 0f, 1f)), rolling);
-        return (0f, MathF.Abs(speed) < 0.5f ? BrakeForce * 0.25f : rolling);
+        // Let go below walking pace, the car is held still, as if the driver kept a foot on the brake.
+        return (0f, MathF.Abs(speed) < 1.5f ? BrakeForce * 0.4f : rolling);
     }
 
     /// <summary>Each axle's two wheels resist rolling apart: the more compressed side is held up, the other pulled down.</summary>

@@ -114,4 +114,66 @@ public class CarControllerTests
         Assert.True(Vector3.Distance(new Vector3(20, 0, 20), s.Car.Transform.Position) < 0.1f, s.Car.Transform.Position.ToString());
         Assert.Equal(180f, s.Car.Transform.EulerAngles.Y, 1f);
     }
+
+    [Fact]
+    public void A_car_driven_into_a_wall_at_speed_stops_at_it_rather_than_passing_through()
+    {
+        using var s = new CarScene(Vector3.Zero, more: () =>
+        {
+            var wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(0, 1.5f, 30);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(20, 3, 0.4f);
+        });
+        s.Seconds(0.5f);
+        s.Body.Velocity = new Vector3(0, 0, 35);
+        s.Hold(Key.W);
+        s.Seconds(3f);
+        Assert.True(s.Car.Transform.Position.Z < 29.8f - 2f, $"position {s.Car.Transform.Position}");
+        Assert.True(s.Car.Speed < 2f);
+    }
+
+    [Fact]
+    public void Parked_on_a_slope_it_holds_its_place()
+    {
+        using var s = new CarScene(new Vector3(0, 3f, 0), more: () =>
+        {
+            var ramp = new GameObject("Ramp");
+            ramp.Transform.EulerAngles = new Vector3(-10, 0, 0);
+            ramp.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 60);
+        });
+        s.Car.Transform.EulerAngles = new Vector3(-10, 0, 0);
+        s.Seconds(3f);
+        var parked = s.Car.Transform.Position;
+        s.Seconds(3f);
+        Assert.All(s.Car.Wheels, w => Assert.True(w.IsGrounded));
+        Assert.True(Vector3.Distance(parked, s.Car.Transform.Position) < 0.1f, $"crept {Vector3.Distance(parked, s.Car.Transform.Position)}");
+    }
+
+    [Fact]
+    public void Drives_over_rolling_terrain_without_leaving_it_or_sinking_into_it()
+    {
+        using var s = new CarScene(new Vector3(0, 2f, 0), more: () =>
+        {
+            var field = new Heightfield(129, 129, new Vector2(256, 256));
+            for (int z = 0; z < 129; z++)
+                for (int x = 0; x < 129; x++) field[x, z] = 1.5f * MathF.Sin(x * 0.25f) * MathF.Cos(z * 0.2f) + 3f;
+            field.HeightsChanged();
+            var hills = new GameObject("Hills");
+            hills.Transform.Position = new Vector3(-128, -2, -128);
+            hills.AddComponent<TerrainCollider>().Data = field;
+        });
+        var terrain = GameObject.Find("Hills")!.GetComponent<TerrainCollider>()!;
+        s.Seconds(1f);
+        s.Hold(Key.W);
+        for (int i = 0; i < 400; i++)
+        {
+            s.Host.Frames();
+            var p = s.Car.Transform.Position;
+            float clearance = p.Y - terrain.SampleHeight(p);
+            Assert.True(clearance > -0.3f, $"frame {i}: {clearance} below the ground");
+            if (i == 200) s.Hold(Key.A);
+        }
+        Assert.True(s.Car.Transform.Up.Y > 0.8f, "still on its wheels");
+        Assert.True(s.Car.Transform.Position.Length() > 30f);
+    }
 }
