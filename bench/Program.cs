@@ -5,6 +5,7 @@ using Livery.Platform;
 var groups = new Dictionary<string, Action>
 {
     ["core"] = CoreBench.Run,
+    ["anim"] = AnimBench.Run,
 };
 
 if (args is not [var name] || (name != "all" && !groups.ContainsKey(name)))
