@@ -22,6 +22,7 @@ public static class GameBuild
     public static Resources CreateResources()
     {
         var resources = new Resources();
+        PaintingRig.Register(resources);
         return resources;
     }
 }

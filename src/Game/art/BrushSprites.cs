@@ -19,6 +19,15 @@ public static class BrushSprites
         Make("Splatter", Splatter),
     ];
 
+    /// <summary>The painting cursor: a ring as large as a brush stamp of the same size.</summary>
+    public static Sprite Cursor() => Make("Cursor", c =>
+    {
+        using var dark = new SKPaint { Color = new SKColor(0, 0, 0, 170), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9 };
+        using var light = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 };
+        c.DrawCircle(C, C, C - 6, dark);
+        c.DrawCircle(C, C, C - 6, light);
+    });
+
     static Sprite Make(string name, Action<SKCanvas> draw)
     {
         using var art = new ArtCanvas(Size, Size);

@@ -14,5 +14,6 @@ public static class GarageScene
         FlowObjects.AddAdFrequency();
         FlowObjects.AddFadeFromBlack();
         FlowObjects.AddFadeToBlack();
+        PaintingRig.Build(engine, cam);
     }
 }

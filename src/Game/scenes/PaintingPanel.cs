@@ -1,0 +1,107 @@
+using System.Numerics;
+using Livery.Platform;
+
+namespace Livery.Game;
+
+/// <summary>The painting user interface: on the left the brush panel (preview with previous and next, the PAINT/DECAL
+/// button, the colour picker, size and rotation sliders, flip toggles), on the right undo, save, reload and back.
+/// Outside the panel, shown in the whole garage: the painting-rights label and its "FingerClick" hint.</summary>
+public static class PaintingPanel
+{
+    public readonly record struct Parts(GameObject Panel, PaintCar PaintCar, ColorPicker ColorPicker,
+        Button Undo, Button Save, Button Reload, Button Back);
+
+    static readonly Color PanelColor = new(0.08f, 0.09f, 0.11f, 0.8f);
+    static readonly Vector2 BottomLeft = Vector2.Zero;
+
+    public static Parts Build(TexturePainter painter, Sprite[] brushes, Sprite[] decals)
+    {
+        var root = UIFactory.Canvas("PaintingUI", sortOrder: 1).Transform;
+
+        var panel = UIFactory.Rect(root, "CarPaint", BottomLeft, Vector2.Zero, new Vector2(1280, 720));
+        panel.GetComponent<RectTransform>()!.Stretch();
+        var paintCar = panel.AddComponent<PaintCar>();
+        panel.AddComponent<PaintShortcuts>().texturePainter = painter;
+        paintCar.brushes = brushes;
+        paintCar.decals = decals;
+
+        // The brush panel fills the left fifth of the screen, where touches never turn the camera.
+        var side = UIFactory.Image(panel.Transform, "BrushPanel", BottomLeft, Vector2.Zero, new Vector2(250, 720), PanelColor).Transform;
+        var sideRect = side.GetComponent<RectTransform>()!;
+        (sideRect.AnchorMin, sideRect.AnchorMax, sideRect.Pivot, sideRect.SizeDelta) = (Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(250, 0));
+        Light(UIFactory.Label(side, "Title", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(230, 40), "BRUSH", 26)).Bold = true;
+
+        var viewBrush = UIFactory.Image(side, "Preview", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(110, 110), Color.White);
+        viewBrush.PreserveAspect = true;
+        viewBrush.RaycastTarget = false;
+        paintCar.viewBrush = viewBrush;
+        UIFactory.Button(side, "Previous", new Vector2(0, 1), new Vector2(10, -80), new Vector2(46, 60), "<")
+            .OnClick.AddListener(paintCar, static (p, _) => p.ChangeBrush(false));
+        UIFactory.Button(side, "Next", new Vector2(1, 1), new Vector2(-10, -80), new Vector2(46, 60), ">")
+            .OnClick.AddListener(paintCar, static (p, _) => p.ChangeBrush(true));
+
+        var mode = UIFactory.Button(side, "BrushMode", new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(200, 52), "PAINT");
+        mode.OnClick.AddListener(paintCar, static (p, _) => p.ChangeMode());
+        mode.GetComponent<Image>()!.Color = new Color(0.14f, 0.15f, 0.18f);
+        paintCar.BrushMode_Text = mode.GetComponentInChildren<Text>()!;
+        paintCar.BrushMode_Text.Bold = true;
+
+        var picker = UIFactory.Rect(side, "ColorPicker", new Vector2(0.5f, 1), new Vector2(0, -340), new Vector2(210, 200)).AddComponent<ColorPicker>();
+        picker.Hue = 0.97f;
+        picker.Saturation = 0.85f;
+        picker.Value = 0.9f;
+        paintCar.colorPicker = picker;
+
+        Light(UIFactory.Label(side, "SizeLabel", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(200, 26), "SIZE", 18));
+        var size = UIFactory.Slider(side, "Size", new Vector2(0.5f, 0), new Vector2(0, 222), new Vector2(210, 30), 0.3f, 3f, 1f);
+        size.OnValueChanged.AddListener(painter, static (p, s) => p.SetBrushSize(s));
+        Light(UIFactory.Label(side, "RotationLabel", new Vector2(0.5f, 0), new Vector2(0, 184), new Vector2(200, 26), "ROTATION", 18));
+        var rotation = UIFactory.Slider(side, "Rotation", new Vector2(0.5f, 0), new Vector2(0, 156), new Vector2(210, 30), -2f, 2f, 0f);
+        rotation.OnValueChanged.AddListener(painter, static (p, s) => p.SetBrushRotation(s));
+
+        var flipX = UIFactory.Toggle(side, "FlipX", new Vector2(0, 0), new Vector2(14, 82), new Vector2(105, 30), "FLIP X");
+        flipX.OnValueChanged.AddListener(painter, static (p, t) => p.FlipXBrush(t));
+        Light(flipX.GetComponentInChildren<Text>()!);
+        var flipY = UIFactory.Toggle(side, "FlipY", new Vector2(1, 0), new Vector2(-14, 82), new Vector2(105, 30), "FLIP Y");
+        flipY.OnValueChanged.AddListener(painter, static (p, t) => p.FlipYBrush(t));
+        Light(flipY.GetComponentInChildren<Text>()!);
+
+        var right = new Vector2(1, 1);
+        var undo = UIFactory.Button(panel.Transform, "Undo", right, new Vector2(-20, -20), new Vector2(140, 50), "UNDO");
+        undo.OnClick.AddListener(painter, static (p, _) => p.RemoveLastBrushes());
+        var save = UIFactory.Button(panel.Transform, "Save", right, new Vector2(-20, -80), new Vector2(140, 50), "SAVE");
+        save.OnClick.AddListener(painter, static (p, _) => p.SaveTexture());
+        var reload = UIFactory.Button(panel.Transform, "Reload", right, new Vector2(-20, -140), new Vector2(140, 50), "RELOAD");
+        reload.OnClick.AddListener(painter, static (p, _) => p.LoadLastSavedTexture());
+        var back = UIFactory.Button(panel.Transform, "Back", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(140, 50), "BACK");
+        panel.SetActive(false);
+
+        var rights = UIFactory.Image(root, "PaintRights", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(150, 44), PanelColor).Transform;
+        Light(UIFactory.Label(rights, "PaintRightsTitle", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(80, 40), "PAINTS", 18));
+        paintCar.PaintCount_Text = Light(UIFactory.Label(rights, "PaintCount", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(52, 40), "00", 28));
+        paintCar.PaintCount_Text.Bold = true;
+        paintCar.FingerClick_Anim = FingerHint(rights);
+
+        return new Parts(panel, paintCar, picker, undo, save, reload, back);
+    }
+
+    static Text Light(Text label)
+    {
+        label.Color = Color.White;
+        return label;
+    }
+
+    /// <summary>A finger that pops up beside the rights label and fades away; invisible while it does not play.</summary>
+    static AnimationPlayer FingerHint(Transform parent)
+    {
+        var image = UIFactory.Image(parent, "FingerClick", new Vector2(1, 0.5f), new Vector2(62, -6), new Vector2(56, 56),
+            Color.White.WithAlpha(0), HintSprites.Finger());
+        image.RaycastTarget = false;
+        var player = image.GameObject.AddComponent<AnimationPlayer>();
+        player.AddClip(new TweenClip("FingerClick", 1.6f)
+            .Fade(0f, 0f).Fade(0.15f, 1f).Fade(1.3f, 1f).Fade(1.6f, 0f)
+            .Scale(0f, 0.6f).Scale(0.25f, 1.15f).Scale(0.5f, 0.95f).Scale(0.75f, 1.15f).Scale(1f, 0.95f).Scale(1.25f, 1.1f).Scale(1.6f, 1f)
+            .Move(0f, 0, -12).Move(0.25f, 0, 0).Move(0.5f, 0, -8).Move(0.75f, 0, 0).Move(1f, 0, -8).Move(1.25f, 0, 0));
+        return player;
+    }
+}
