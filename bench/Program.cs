@@ -5,6 +5,7 @@ using Livery.Platform;
 var groups = new Dictionary<string, Action>
 {
     ["core"] = CoreBench.Run,
+    ["physics"] = PhysicsBench.Run,
     ["anim"] = AnimBench.Run,
 };
 
