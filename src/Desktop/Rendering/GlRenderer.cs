@@ -6,7 +6,7 @@ using Texture2D = Livery.Platform.Texture2D;
 namespace Livery.Desktop;
 
 /// <summary>The engine's renderer on OpenGL 3.3 through raylib: cameras with a target texture first, then the
-/// screen cameras by depth, each drawing its meshes and sprites; then the UI. Needs the window's GL context.</summary>
+/// screen cameras by depth, each drawing its meshes, sprites, snow and lens flares; then the UI. Needs the window's GL context.</summary>
 sealed class GlRenderer : IRenderer, IDisposable
 {
     readonly ShaderPrograms shaders = new();
@@ -14,6 +14,8 @@ sealed class GlRenderer : IRenderer, IDisposable
     readonly GpuMeshes meshes = new();
     readonly MeshPass meshPass;
     readonly SpritePass spritePass;
+    readonly SnowPass snowPass;
+    readonly FlarePass flarePass;
     readonly UiPass uiPass;
     readonly List<Camera> cameras = new();
 
@@ -21,6 +23,8 @@ sealed class GlRenderer : IRenderer, IDisposable
     {
         meshPass = new MeshPass(shaders, textures, meshes);
         spritePass = new SpritePass(textures);
+        snowPass = new SnowPass(textures);
+        flarePass = new FlarePass(textures);
         uiPass = new UiPass(textures);
     }
 
@@ -92,6 +96,8 @@ sealed class GlRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthTest();
         meshPass.Draw(engine, camera);
         spritePass.Draw(engine, camera);
+        snowPass.Draw(engine, camera);
+        flarePass.Draw(engine, camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
     }
