@@ -107,7 +107,7 @@ public static class HumanoidBody
     {
         // The palm is flat front to back (it faces backwards at rest); the outer two fingers are a mitten.
         hand.Ellipsoid(new Vector3(0f, -p.Palm * 0.5f, 0f), new Vector3(0.038f, p.Palm * 0.62f, 0.02f), SkinCell.Skin);
-        hand.Capsule(new Vector3(side * 0.022f, -p.Palm * 0.8f, 0f), new Vector3(side * 0.024f, -p.Palm - p.Finger * 0.55f, -0.004f), 0.013f, 0.011f, SkinCell.Skin, 0.9f);
+        hand.Capsule(new Vector3(side * 0.022f, -p.Palm * 0.8f, 0f), new Vector3(side * 0.024f, -p.Palm - p.Finger * 0.3f, -0.004f), 0.013f, 0.011f, SkinCell.Skin, 0.9f);
     }
 
     static void Finger(HumanoidShapes finger, float length, float radius) =>

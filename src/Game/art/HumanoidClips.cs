@@ -87,29 +87,24 @@ public static class HumanoidClips
         .Key(0f, B.LeftUpperLeg, -15f).Key(0f, B.LeftLowerLeg, 45f).Key(0f, B.LeftFoot, 25f)
         .HipsKey(0f, 0f, 0f, 0f);
 
-    /// <summary>A cheer: both arms up, two hops with the fists pumping, and back to standing.</summary>
-    static AnimationClip Oley()
-    {
-        var clip = new AnimationClip("Oley", 2.6f, loop: false).RelaxedHands(0f).RelaxedHands(2.6f);
-        foreach (var t in new[] { 0.4f, 0.9f, 1.4f, 1.9f }) clip.RelaxedHands(t, 80f); // fists
-        return clip
-            .Key(0f, B.LeftUpperArm, 2f, 0f, -6f).Key(0.4f, B.LeftUpperArm, 0f, 0f, -150f).Key(0.9f, B.LeftUpperArm, -10f, 0f, -170f)
-            .Key(1.4f, B.LeftUpperArm, 0f, 0f, -145f).Key(1.9f, B.LeftUpperArm, -10f, 0f, -170f).Key(2.6f, B.LeftUpperArm, 2f, 0f, -6f)
-            .Key(0f, B.RightUpperArm, 2f, 0f, 6f).Key(0.4f, B.RightUpperArm, 0f, 0f, 150f).Key(0.9f, B.RightUpperArm, -10f, 0f, 170f)
-            .Key(1.4f, B.RightUpperArm, 0f, 0f, 145f).Key(1.9f, B.RightUpperArm, -10f, 0f, 170f).Key(2.6f, B.RightUpperArm, 2f, 0f, 6f)
-            .Key(0f, B.LeftLowerArm, -10f).Key(0.4f, B.LeftLowerArm, -70f).Key(0.9f, B.LeftLowerArm, -15f).Key(1.4f, B.LeftLowerArm, -70f).Key(1.9f, B.LeftLowerArm, -15f).Key(2.6f, B.LeftLowerArm, -10f)
-            .Key(0f, B.RightLowerArm, -10f).Key(0.4f, B.RightLowerArm, -70f).Key(0.9f, B.RightLowerArm, -15f).Key(1.4f, B.RightLowerArm, -70f).Key(1.9f, B.RightLowerArm, -15f).Key(2.6f, B.RightLowerArm, -10f)
-            .Key(0f, B.Head, 0f).Key(0.6f, B.Head, -15f).Key(1.9f, B.Head, -15f).Key(2.6f, B.Head, 0f)
-            .Key(0f, B.Spine, 0f).Key(0.6f, B.Spine, -6f).Key(1.9f, B.Spine, -6f).Key(2.6f, B.Spine, 1f)
-            .Key(0f, B.LeftUpperLeg, -2f).Key(0.45f, B.LeftUpperLeg, -25f).Key(0.7f, B.LeftUpperLeg, -5f).Key(1.2f, B.LeftUpperLeg, -25f).Key(1.45f, B.LeftUpperLeg, -5f).Key(2.6f, B.LeftUpperLeg, -2f)
-            .Key(0f, B.RightUpperLeg, -2f).Key(0.45f, B.RightUpperLeg, -25f).Key(0.7f, B.RightUpperLeg, -5f).Key(1.2f, B.RightUpperLeg, -25f).Key(1.45f, B.RightUpperLeg, -5f).Key(2.6f, B.RightUpperLeg, -2f)
-            .Key(0f, B.LeftLowerLeg, 3f).Key(0.45f, B.LeftLowerLeg, 50f).Key(0.7f, B.LeftLowerLeg, 10f).Key(1.2f, B.LeftLowerLeg, 50f).Key(1.45f, B.LeftLowerLeg, 10f).Key(2.6f, B.LeftLowerLeg, 3f)
-            .Key(0f, B.RightLowerLeg, 3f).Key(0.45f, B.RightLowerLeg, 50f).Key(0.7f, B.RightLowerLeg, 10f).Key(1.2f, B.RightLowerLeg, 50f).Key(1.45f, B.RightLowerLeg, 10f).Key(2.6f, B.RightLowerLeg, 3f)
-            .Key(0f, B.LeftFoot, 0f).Key(0.45f, B.LeftFoot, -25f).Key(0.7f, B.LeftFoot, 15f).Key(1.2f, B.LeftFoot, -25f).Key(1.45f, B.LeftFoot, 15f).Key(2.6f, B.LeftFoot, 0f)
-            .Key(0f, B.RightFoot, 0f).Key(0.45f, B.RightFoot, -25f).Key(0.7f, B.RightFoot, 15f).Key(1.2f, B.RightFoot, -25f).Key(1.45f, B.RightFoot, 15f).Key(2.6f, B.RightFoot, 0f)
-            .HipsKey(0f, 0f, 0f, 0f).HipsKey(0.45f, 0f, -0.08f, 0f).HipsKey(0.7f, 0f, 0.07f, 0f)
-            .HipsKey(1.2f, 0f, -0.08f, 0f).HipsKey(1.45f, 0f, 0.07f, 0f).HipsKey(1.75f, 0f, 0f, 0f).HipsKey(2.6f, 0f, 0f, 0f);
-    }
+    /// <summary>A cheer: both arms up with open hands, two hops with the arms pumping, and back to standing.</summary>
+    static AnimationClip Oley() => new AnimationClip("Oley", 2.6f, loop: false).RelaxedHands(0f).RelaxedHands(0.4f, 5f).RelaxedHands(1.9f, 5f).RelaxedHands(2.6f)
+        .Key(0f, B.LeftUpperArm, 2f, 0f, -6f).Key(0.4f, B.LeftUpperArm, 0f, 0f, -150f).Key(0.9f, B.LeftUpperArm, -10f, 0f, -170f)
+        .Key(1.4f, B.LeftUpperArm, 0f, 0f, -145f).Key(1.9f, B.LeftUpperArm, -10f, 0f, -170f).Key(2.6f, B.LeftUpperArm, 2f, 0f, -6f)
+        .Key(0f, B.RightUpperArm, 2f, 0f, 6f).Key(0.4f, B.RightUpperArm, 0f, 0f, 150f).Key(0.9f, B.RightUpperArm, -10f, 0f, 170f)
+        .Key(1.4f, B.RightUpperArm, 0f, 0f, 145f).Key(1.9f, B.RightUpperArm, -10f, 0f, 170f).Key(2.6f, B.RightUpperArm, 2f, 0f, 6f)
+        .Key(0f, B.LeftLowerArm, -10f).Key(0.4f, B.LeftLowerArm, -70f).Key(0.9f, B.LeftLowerArm, -15f).Key(1.4f, B.LeftLowerArm, -70f).Key(1.9f, B.LeftLowerArm, -15f).Key(2.6f, B.LeftLowerArm, -10f)
+        .Key(0f, B.RightLowerArm, -10f).Key(0.4f, B.RightLowerArm, -70f).Key(0.9f, B.RightLowerArm, -15f).Key(1.4f, B.RightLowerArm, -70f).Key(1.9f, B.RightLowerArm, -15f).Key(2.6f, B.RightLowerArm, -10f)
+        .Key(0f, B.Head, 0f).Key(0.6f, B.Head, -15f).Key(1.9f, B.Head, -15f).Key(2.6f, B.Head, 0f)
+        .Key(0f, B.Spine, 0f).Key(0.6f, B.Spine, -6f).Key(1.9f, B.Spine, -6f).Key(2.6f, B.Spine, 1f)
+        .Key(0f, B.LeftUpperLeg, -2f).Key(0.45f, B.LeftUpperLeg, -25f).Key(0.7f, B.LeftUpperLeg, -5f).Key(1.2f, B.LeftUpperLeg, -25f).Key(1.45f, B.LeftUpperLeg, -5f).Key(2.6f, B.LeftUpperLeg, -2f)
+        .Key(0f, B.RightUpperLeg, -2f).Key(0.45f, B.RightUpperLeg, -25f).Key(0.7f, B.RightUpperLeg, -5f).Key(1.2f, B.RightUpperLeg, -25f).Key(1.45f, B.RightUpperLeg, -5f).Key(2.6f, B.RightUpperLeg, -2f)
+        .Key(0f, B.LeftLowerLeg, 3f).Key(0.45f, B.LeftLowerLeg, 50f).Key(0.7f, B.LeftLowerLeg, 10f).Key(1.2f, B.LeftLowerLeg, 50f).Key(1.45f, B.LeftLowerLeg, 10f).Key(2.6f, B.LeftLowerLeg, 3f)
+        .Key(0f, B.RightLowerLeg, 3f).Key(0.45f, B.RightLowerLeg, 50f).Key(0.7f, B.RightLowerLeg, 10f).Key(1.2f, B.RightLowerLeg, 50f).Key(1.45f, B.RightLowerLeg, 10f).Key(2.6f, B.RightLowerLeg, 3f)
+        .Key(0f, B.LeftFoot, 0f).Key(0.45f, B.LeftFoot, -25f).Key(0.7f, B.LeftFoot, 15f).Key(1.2f, B.LeftFoot, -25f).Key(1.45f, B.LeftFoot, 15f).Key(2.6f, B.LeftFoot, 0f)
+        .Key(0f, B.RightFoot, 0f).Key(0.45f, B.RightFoot, -25f).Key(0.7f, B.RightFoot, 15f).Key(1.2f, B.RightFoot, -25f).Key(1.45f, B.RightFoot, 15f).Key(2.6f, B.RightFoot, 0f)
+        .HipsKey(0f, 0f, 0f, 0f).HipsKey(0.45f, 0f, -0.08f, 0f).HipsKey(0.7f, 0f, 0.07f, 0f)
+        .HipsKey(1.2f, 0f, -0.08f, 0f).HipsKey(1.45f, 0f, 0.07f, 0f).HipsKey(1.75f, 0f, 0f, 0f).HipsKey(2.6f, 0f, 0f, 0f);
 
     /// <summary>Seated at a wheel: thighs forward, shins down to the pedals, hands forward at chest height. The hips
     /// are lowered so that the root sits on the seat cushion.</summary>
