@@ -1,4 +1,5 @@
 using System.Globalization;
+using Livery.Game;
 
 namespace Livery.Desktop;
 
@@ -11,6 +12,10 @@ sealed class LaunchOptions
           --frames N         run N frames, then quit
           --screenshot PATH  with --frames: save the last frame as a PNG at PATH
           --replay FILE      drive the mouse and keyboard from a replay file (see README)
+          --settings FILE    build settings instead of settings.json beside the executable
+          --catalog URL, --house-ad URL, --store-details URL, --publisher-search URL, --store-scheme NAME,
+          --ad-unit NAME=ID, --ad-latency S, --ad-fill-rate F, --web-timeout S, --web-body-cap BYTES
+                             override one build setting each
         """;
 
     public string? DataDir { get; private set; }
@@ -26,7 +31,8 @@ sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            if (name is not ("--data-dir" or "--screenshot" or "--frames" or "--replay"))
+            bool buildSetting = BuildSettings.FlagNames.Contains(name); // read by BuildSettings.Load
+            if (!buildSetting && name is not ("--data-dir" or "--screenshot" or "--frames" or "--replay"))
             {
                 error = $"unknown option '{name}'";
                 return false;

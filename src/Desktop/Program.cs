@@ -27,6 +27,7 @@ static class Program
         var dataFolder = DataFolder.Resolve(args);
         Directory.CreateDirectory(dataFolder);
         using var log = new LogFile(dataFolder);
+        BuildSettings.Current = BuildSettings.Load(AppContext.BaseDirectory, args);
         GameWindow.Open();
         try
         {
@@ -39,6 +40,7 @@ static class Program
                 InputSource = input,
             };
             engine.Audio.Output = audio;
+            BuildSettings.Current.ApplyTo(engine);
             engine.Start(GameBuild.FirstScene);
             new GameRunner(engine, input, devices) { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath }.Run();
             engine.Shutdown();

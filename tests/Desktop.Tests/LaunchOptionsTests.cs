@@ -10,6 +10,16 @@ public sealed class LaunchOptionsTests
     }
 
     [Fact]
+    public void Build_setting_overrides_are_left_to_the_build_settings()
+    {
+        Assert.True(LaunchOptions.TryParse(new[] { "--catalog", "http://127.0.0.1:5/Oyunlar.xml", "--frames", "3", "--settings", "demo.json" },
+            out var o, out var error), error);
+        Assert.Equal(3, o.Frames);
+        Assert.False(LaunchOptions.TryParse(new[] { "--catalog" }, out _, out error));
+        Assert.Equal("--catalog needs a value", error);
+    }
+
+    [Fact]
     public void No_options_run_until_the_window_closes()
     {
         Assert.True(LaunchOptions.TryParse(Array.Empty<string>(), out var o, out _));
