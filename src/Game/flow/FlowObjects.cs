@@ -42,8 +42,7 @@ public static class FlowObjects
 
     static GameObject Overlay(string name, bool reverse, Color start)
     {
-        var canvas = new GameObject(name + "Canvas");
-        canvas.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
+        var canvas = UIFactory.Canvas(name + "Canvas", OverlaySortOrder);
         var overlay = new GameObject(name, canvas.Transform);
         overlay.AddComponent<Image>().Color = start;
         overlay.AddComponent<BlackScreen>().reverse = reverse;
