@@ -68,13 +68,14 @@ public static class HumanoidClips
         {
             float At(float t) => (t + phase) % T;
             float armSide = arm == B.LeftUpperArm ? -8f : 8f;
-            clip.Key(At(0f), upperLeg, -38f).Key(At(Q), upperLeg, -8f).Key(At(2 * Q), upperLeg, 28f).Key(At(3 * Q), upperLeg, -30f)
-                .Key(At(0f), lowerLeg, 12f).Key(At(Q), lowerLeg, 25f).Key(At(2 * Q), lowerLeg, 40f).Key(At(3 * Q), lowerLeg, 95f)
+            clip.Key(At(0f), upperLeg, -28f).Key(At(Q), upperLeg, -8f).Key(At(2 * Q), upperLeg, 28f).Key(At(3 * Q), upperLeg, -30f)
+                .Key(At(0f), lowerLeg, 10f).Key(At(Q), lowerLeg, 25f).Key(At(2 * Q), lowerLeg, 40f).Key(At(3 * Q), lowerLeg, 95f)
                 .Key(At(0f), foot, -10f).Key(At(Q), foot, 0f).Key(At(2 * Q), foot, 25f).Key(At(3 * Q), foot, 10f)
                 .Key(At(0f), arm, -35f, 0f, armSide).Key(At(2 * Q), arm, 35f, 0f, armSide)
                 .Key(At(0f), elbow, -55f).Key(At(2 * Q), elbow, -70f);
         }
-        return clip.HipsKey(0f, 0f, -0.035f, 0f).HipsKey(Q, 0f, 0.01f, 0f).HipsKey(2 * Q, 0f, -0.035f, 0f).HipsKey(3 * Q, 0f, 0.01f, 0f);
+        // The hips sink so that the leading foot touches down and the standing leg carries them.
+        return clip.HipsKey(0f, 0f, -0.11f, 0f).HipsKey(Q, 0f, -0.065f, 0f).HipsKey(2 * Q, 0f, -0.11f, 0f).HipsKey(3 * Q, 0f, -0.065f, 0f);
     }
 
     static AnimationClip Jump() => new AnimationClip("Jump", 1f, loop: true)
