@@ -3,7 +3,8 @@ using Livery.Game;
 
 namespace Livery.Desktop;
 
-/// <summary>The command line. Every option takes one value; an unknown option or a missing or bad value is an error.</summary>
+/// <summary>The command line. Every option but <c>--sample-publisher</c> takes one value; an unknown option or a missing
+/// or bad value is an error.</summary>
 sealed class LaunchOptions
 {
     public const string Usage = """
@@ -12,6 +13,7 @@ sealed class LaunchOptions
           --frames N         run N frames, then quit
           --screenshot PATH  with --frames: save the last frame as a PNG at PATH
           --replay FILE      drive the mouse and keyboard from a replay file (see README)
+          --sample-publisher serve a sample catalog, house advert and store on 127.0.0.1 and use them
           --settings FILE    build settings instead of settings.json beside the executable
           --catalog URL, --house-ad URL, --store-details URL, --publisher-search URL, --store-scheme NAME,
           --ad-unit NAME=ID, --ad-latency S, --ad-fill-rate F, --web-timeout S, --web-body-cap BYTES
@@ -23,6 +25,8 @@ sealed class LaunchOptions
     public string? ReplayPath { get; private set; }
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
+    /// <summary>Serve the sample publisher on 127.0.0.1 for the run and point the build settings at it.</summary>
+    public bool SamplePublisher { get; private set; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -31,6 +35,11 @@ sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             var name = args[i];
+            if (name == "--sample-publisher")
+            {
+                options.SamplePublisher = true;
+                continue;
+            }
             bool buildSetting = BuildSettings.FlagNames.Contains(name); // read by BuildSettings.Load
             if (!buildSetting && name is not ("--data-dir" or "--screenshot" or "--frames" or "--replay"))
             {

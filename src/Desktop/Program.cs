@@ -27,7 +27,9 @@ static class Program
         var dataFolder = DataFolder.Resolve(args);
         Directory.CreateDirectory(dataFolder);
         using var log = new LogFile(dataFolder);
-        BuildSettings.Current = BuildSettings.Load(AppContext.BaseDirectory, args);
+        var settings = BuildSettings.Load(AppContext.BaseDirectory, args);
+        using var publisher = options.SamplePublisher ? new SamplePublisher() : null;
+        BuildSettings.Current = publisher?.PointAt(settings) ?? settings;
         GameWindow.Open();
         try
         {

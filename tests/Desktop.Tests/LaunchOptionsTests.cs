@@ -20,6 +20,14 @@ public sealed class LaunchOptionsTests
     }
 
     [Fact]
+    public void The_sample_publisher_takes_no_value()
+    {
+        Assert.True(LaunchOptions.TryParse(new[] { "--sample-publisher", "--frames", "3" }, out var o, out var error), error);
+        Assert.Equal((true, 3), (o.SamplePublisher, o.Frames));
+        Assert.False(new LaunchOptions().SamplePublisher);
+    }
+
+    [Fact]
     public void No_options_run_until_the_window_closes()
     {
         Assert.True(LaunchOptions.TryParse(Array.Empty<string>(), out var o, out _));

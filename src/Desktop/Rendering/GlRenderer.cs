@@ -6,7 +6,8 @@ using Texture2D = Livery.Platform.Texture2D;
 namespace Livery.Desktop;
 
 /// <summary>The engine's renderer on OpenGL 3.3 through raylib: cameras with a target texture first, then the
-/// screen cameras by depth, each drawing its meshes, sprites, snow and lens flares; then the UI. Needs the window's GL context.</summary>
+/// screen cameras by depth, each drawing its meshes, sprites, snow and lens flares; then the UI, and the adverts over
+/// it. Needs the window's GL context.</summary>
 sealed class GlRenderer : IRenderer, IDisposable
 {
     readonly ShaderPrograms shaders = new();
@@ -17,6 +18,7 @@ sealed class GlRenderer : IRenderer, IDisposable
     readonly SnowPass snowPass;
     readonly FlarePass flarePass;
     readonly UiPass uiPass;
+    readonly AdPass adPass = new();
     readonly List<Camera> cameras = new();
 
     public GlRenderer()
@@ -62,6 +64,7 @@ sealed class GlRenderer : IRenderer, IDisposable
             Rlgl.ClearScreenBuffers();
         }
         uiPass.Draw(engine);
+        adPass.Draw(engine);
         textures.EndFrame();
         meshes.EndFrame();
     }
@@ -141,6 +144,7 @@ sealed class GlRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         uiPass.Dispose();
+        adPass.Dispose();
         meshPass.Dispose();
         meshes.Dispose();
         textures.Dispose();

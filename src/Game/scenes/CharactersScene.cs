@@ -13,5 +13,6 @@ public static class CharactersScene
         FlowObjects.AddMusic();
         FlowObjects.AddAdFrequency();
         FlowObjects.AddFadeFromBlack();
+        SceneAdverts.AddTimedAdverts();
     }
 }

@@ -15,5 +15,6 @@ public static class GarageScene
         FlowObjects.AddFadeFromBlack();
         FlowObjects.AddFadeToBlack();
         PaintingRig.Build(engine, cam);
+        SceneAdverts.AddTimedAdverts();
     }
 }

@@ -41,7 +41,7 @@ public sealed class AdCreative
         _ => Title,
     };
 
-    string Title => IsTest ? "Test Ad" : Kind == AdKind.Banner ? "Advert" : "Advert - tap to visit";
+    string Title => IsTest ? "Test Ad" : "Sample advert";
 
     internal Action? Clicked;
     internal Action? Closed;
