@@ -24,7 +24,8 @@ public sealed class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.TryParse(new[] { "--sample-publisher", "--frames", "3" }, out var o, out var error), error);
         Assert.Equal((true, 3), (o.SamplePublisher, o.Frames));
-        Assert.False(new LaunchOptions().SamplePublisher);
+        Assert.True(LaunchOptions.TryParse(new[] { "--frames", "3" }, out o, out _));
+        Assert.False(o.SamplePublisher);
     }
 
     [Fact]
