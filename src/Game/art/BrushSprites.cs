@@ -7,8 +7,8 @@ namespace Livery.Game;
 public static class BrushSprites
 {
     const int Size = 128;
-    /// <summary>A brush at size 1 covers about 40 texels of the 1024-texel canvas.</summary>
-    const float PixelsPerUnit = Size / 0.04f;
+    /// <summary>A brush at size 1 covers about 60 texels of the 1024-texel canvas.</summary>
+    const float PixelsPerUnit = Size / 0.06f;
 
     public static Sprite[] Create() =>
     [

@@ -46,23 +46,23 @@ public static class PaintingPanel
         paintCar.BrushMode_Text = mode.GetComponentInChildren<Text>()!;
         paintCar.BrushMode_Text.Bold = true;
 
-        var picker = UIFactory.Rect(side, "ColorPicker", new Vector2(0.5f, 1), new Vector2(0, -340), new Vector2(210, 200)).AddComponent<ColorPicker>();
-        picker.Hue = 0.97f;
-        picker.Saturation = 0.85f;
-        picker.Value = 0.9f;
+        var picker = UIFactory.Rect(side, "ColorPicker", new Vector2(0.5f, 1), new Vector2(0, -268), new Vector2(210, 196)).AddComponent<ColorPicker>();
+        picker.Hue = 0.14f;
+        picker.Saturation = 0.9f;
+        picker.Value = 1f;
         paintCar.colorPicker = picker;
 
-        Light(UIFactory.Label(side, "SizeLabel", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(200, 26), "SIZE", 18));
-        var size = UIFactory.Slider(side, "Size", new Vector2(0.5f, 0), new Vector2(0, 222), new Vector2(210, 30), 0.3f, 3f, 1f);
+        Light(UIFactory.Label(side, "SizeLabel", new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(200, 26), "SIZE", 18));
+        var size = UIFactory.Slider(side, "Size", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(210, 30), 0.3f, 3f, 1f);
         size.OnValueChanged.AddListener(painter, static (p, s) => p.SetBrushSize(s));
-        Light(UIFactory.Label(side, "RotationLabel", new Vector2(0.5f, 0), new Vector2(0, 184), new Vector2(200, 26), "ROTATION", 18));
-        var rotation = UIFactory.Slider(side, "Rotation", new Vector2(0.5f, 0), new Vector2(0, 156), new Vector2(210, 30), -2f, 2f, 0f);
+        Light(UIFactory.Label(side, "RotationLabel", new Vector2(0.5f, 0), new Vector2(0, 156), new Vector2(200, 26), "ROTATION", 18));
+        var rotation = UIFactory.Slider(side, "Rotation", new Vector2(0.5f, 0), new Vector2(0, 126), new Vector2(210, 30), -2f, 2f, 0f);
         rotation.OnValueChanged.AddListener(painter, static (p, s) => p.SetBrushRotation(s));
 
-        var flipX = UIFactory.Toggle(side, "FlipX", new Vector2(0, 0), new Vector2(14, 82), new Vector2(105, 30), "FLIP X");
+        var flipX = UIFactory.Toggle(side, "FlipX", new Vector2(0, 0), new Vector2(14, 60), new Vector2(105, 30), "FLIP X");
         flipX.OnValueChanged.AddListener(painter, static (p, t) => p.FlipXBrush(t));
         Light(flipX.GetComponentInChildren<Text>()!);
-        var flipY = UIFactory.Toggle(side, "FlipY", new Vector2(1, 0), new Vector2(-14, 82), new Vector2(105, 30), "FLIP Y");
+        var flipY = UIFactory.Toggle(side, "FlipY", new Vector2(1, 0), new Vector2(-14, 60), new Vector2(105, 30), "FLIP Y");
         flipY.OnValueChanged.AddListener(painter, static (p, t) => p.FlipYBrush(t));
         Light(flipY.GetComponentInChildren<Text>()!);
 

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Livery.Game;
+using Livery.Platform;
+using Raylib_cs;
+using Material = Livery.Platform.Material;
+using Texture2D = Livery.Platform.Texture2D;
+
+namespace Livery.Desktop.Tests;
+
+/// <summary>The garage's painting rig in the test window with the game's content, the real renderer, scripted input
+/// and a data folder that outlives it (so a second run can start where the first stopped).</summary>
+sealed class PaintingWindow : IDisposable
+{
+    public Engine Engine { get; }
+    public GlRenderer Renderer { get; } = new();
+    public ScriptedInput Input { get; } = new() { ScreenWidth = GameWindow.DefaultWidth, ScreenHeight = GameWindow.DefaultHeight };
+    public PaintingRig Rig { get; private set; } = null!;
+
+    public PaintingWindow(string dataFolder)
+    {
+        ResetClassWide();
+        var scenes = new SceneList([new SceneDefinition("Garage", engine =>
+        {
+            var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+            cam.AddComponent<Camera>().Transform.Position = new Vector3(0, 2, -8);
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.Transform.Rotation = MathUtil.Euler(50, 30, 0);
+            Rig = PaintingRig.Build(engine, cam);
+        })]);
+        Engine = new Engine(dataFolder, scenes, GameBuild.CreateResources()) { Renderer = Renderer, InputSource = Input };
+        Engine.Start("Garage");
+    }
+
+    public void Frames(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.BeginDrawing();
+            Engine.Frame(1f / 60f);
+            Raylib.EndDrawing();
+        }
+    }
+
+    public Texture2D Screen()
+    {
+        Raylib.BeginDrawing();
+        Engine.Frame(1f / 60f);
+        var shot = GameWindow.CaptureScreen();
+        Raylib.EndDrawing();
+        return shot;
+    }
+
+    public Texture2D Read(RenderTexture source)
+    {
+        var copy = new Texture2D(source.Width, source.Height);
+        copy.ReadPixels(source);
+        return copy;
+    }
+
+    public GameObject Body(int i) => Rig.Bodies[i];
+    public Material BodyMaterial(int i) => Body(i).GetComponent<MeshRenderer>()!.Material!;
+    public Texture2D CarTexture(int i) => Engine.Resources.Get<Texture2D>(PaintingRig.CarTexturePath(CarBodies.All[i].TextureName))!;
+
+    /// <summary>What the garage menu does at body <paramref name="i"/>: the body recorded, the panel shown, painting entered;
+    /// then the orbit camera settles.</summary>
+    public void Enter(int i)
+    {
+        HumanController.carBody_Obj = Body(i);
+        HumanController.bodyMaterial = BodyMaterial(i);
+        Rig.Panel.SetActive(true);
+        Rig.PaintCar.EnterPaintingCar(BodyMaterial(i), Body(i));
+        Frames(150);
+    }
+
+    public void Exit(int i)
+    {
+        Rig.Panel.SetActive(false);
+        Rig.PaintCar.ExitPaintingCar(BodyMaterial(i), Body(i));
+        Frames();
+    }
+
+    /// <summary>Screen points over body <paramref name="i"/> (away from the panels) with the texture coordinate under each.</summary>
+    public List<(Vector2 Screen, Vector2 Uv)> PointsOnBody(int i)
+    {
+        var found = new List<(Vector2, Vector2)>();
+        for (int y = 200; y <= 560; y += 40)
+            for (int x = 380; x <= 1060; x += 40)
+            {
+                var ray = Rig.PaintCamera.ScreenPointToRay(new Vector2(x, y));
+                if (Physics.Raycast(ray, out var hit, 200f) && hit.GameObject == Body(i)) found.Add((new Vector2(x, y), hit.TextureCoord));
+            }
+        return found;
+    }
+
+    public void Tap(Vector2 at)
+    {
+        Input.Pointer = at;
+        Input.Held = true;
+        Frames(3);
+        Input.Held = false;
+        Frames();
+    }
+
+    static void ResetClassWide()
+    {
+        TexturePainter.isPainting = false;
+        TexturePainter.isDoAction = false;
+        TexturePainter.isUseableCameraOrbit = true;
+        TexturePainter.mode = Painter_BrushMode.PAINT;
+        PaintCar.originalTex = null;
+        HumanController.carBody_Obj = null;
+        HumanController.bodyMaterial = null;
+    }
+
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        Renderer.Dispose();
+        ResetClassWide();
+    }
+}
