@@ -101,9 +101,14 @@ public sealed class Engine
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Flushes what must survive the process; call once when the host stops.</summary>
+    /// <summary>Ends the run: removes every object, then flushes what must survive the process. Call once when the host stops.</summary>
     public void Shutdown()
     {
+        // Every object goes with the run, survivors too, so that a class-wide reference kept into this run reads
+        // as empty in the next one (a single-instance component must not mistake it for a live instance).
+        foreach (var go in objects.ToArray())
+            if (go.Transform.Parent == null) DestroyTree(go);
+        Compact();
         Prefs.Flush();
         if (running == this) running = null;
     }

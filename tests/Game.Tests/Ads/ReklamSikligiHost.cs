@@ -67,6 +67,7 @@ public sealed class ReklamSikligiHost : IDisposable
         Host.Dispose();
         Site.Dispose();
         BuildSettings.Current = settingsBefore;
+        AdLevel.Defaults.Set(); // other tests start from a fresh run's values
         WebSettings.MaxBodyBytes = capBefore;
         Directory.Delete(folder, true);
     }
