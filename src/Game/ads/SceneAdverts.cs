@@ -1,3 +1,4 @@
+using System.Numerics;
 using Livery.Platform;
 
 namespace Livery.Game;
@@ -17,5 +18,29 @@ public static class SceneAdverts
         ads.BannerID = units.AdmobBanner;
         ads.InstertitialID = units.AdmobInterstitial;
         holder.AddComponent<InterstitialTimer>().admobAds = ads;
+    }
+
+    /// <summary>The button adverts of a scene: each button under <paramref name="canvas"/> named in
+    /// <paramref name="buttonNames"/> also offers an interstitial (by the level rule), and a reward adds a painting
+    /// right through <paramref name="carPaint"/>.</summary>
+    public static Admob_Button AddButtonAdverts(Transform canvas, PaintCar? carPaint, params string[] buttonNames)
+    {
+        var units = BuildSettings.Current.AdUnits;
+        var ads = new GameObject("Admob_Button").AddComponent<Admob_Button>();
+        ads.InterstitialID = units.AdmobInterstitial;
+        ads.RewardedVideoID = units.AdmobRewardedVideo;
+        ads.carPaint = carPaint;
+        foreach (var button in canvas.GameObject.GetComponentsInChildren<Button>(includeInactive: true))
+            if (buttonNames.Contains(button.GameObject.Name))
+                button.OnClick.AddListener(ads, static (a, pressed) => a.ShowInterstitial(pressed));
+        return ads;
+    }
+
+    /// <summary>The button that offers a rewarded video for a painting right.</summary>
+    public static Button AddVideoButton(Transform parent, Admob_Button ads, Vector2 anchor, Vector2 position)
+    {
+        var button = UIFactory.Button(parent, "WatchVideo", anchor, position, new Vector2(220, 52), "Video: +1 paint");
+        button.OnClick.AddListener(ads, static (a, _) => a.ShowRewardedVideo());
+        return button;
     }
 }
