@@ -1,12 +1,12 @@
 namespace Livery.Platform;
 
-/// <summary>Reads the driver's wishes from this frame's input: W/S or up/down (or the throttle axis) for throttle
-/// and brake, A/D or left/right (or the steer axis, which a gamepad and the on-screen controls feed) for steering,
-/// and, while steering by tilt, the pointer's horizontal position.</summary>
+/// <summary>Reads the driver's wishes from this frame's input: W/S or up/down for throttle and brake, A/D or
+/// left/right for steering, the same axes a gamepad's stick (and the on-screen steering controls) feed, and, while
+/// steering by tilt, the pointer's horizontal position, all added and kept within −1..1.</summary>
 public static class CarInput
 {
-    public const string SteerAxis = "Steer";
-    public const string ThrottleAxis = "Throttle";
+    public const string SteerAxis = "Horizontal";
+    public const string ThrottleAxis = "Vertical";
 
     /// <summary>Pointer positions this close to the centre of the screen (a fraction of half its width) count as level.</summary>
     const float TiltDeadZone = 0.08f;
