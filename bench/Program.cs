@@ -7,6 +7,7 @@ var groups = new Dictionary<string, Action>
     ["core"] = CoreBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["anim"] = AnimBench.Run,
+    ["render"] = RenderBench.Run,
 };
 
 if (args is not [var name] || (name != "all" && !groups.ContainsKey(name)))

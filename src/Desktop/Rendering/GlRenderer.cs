@@ -97,7 +97,8 @@ sealed class GlRenderer : IRenderer, IDisposable
         Rlgl.SetMatrixProjection(CameraMatrices.ForRaylib(CameraMatrices.Projection(camera)));
         Rlgl.SetMatrixModelView(CameraMatrices.ForRaylib(CameraMatrices.View(camera)));
         Rlgl.EnableDepthTest();
-        meshPass.Draw(engine, camera);
+        // Without meshes there is nothing to hide behind; a canvas of stamps then spares the depth test.
+        if (meshPass.Draw(engine, camera) == 0) Rlgl.DisableDepthTest();
         spritePass.Draw(engine, camera);
         snowPass.Draw(engine, camera);
         flarePass.Draw(engine, camera);

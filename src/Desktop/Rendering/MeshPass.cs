@@ -27,31 +27,36 @@ sealed unsafe class MeshPass : IDisposable
         unlit.Shader = shaders.Unlit;
     }
 
-    public void Draw(Engine engine, Camera camera)
+    /// <summary>Draws the camera's meshes and says how many it drew.</summary>
+    public int Draw(Engine engine, Camera camera)
     {
+        int drawn = 0;
         blended.Clear();
         var eye = camera.Transform.Position;
         foreach (var renderer in engine.Live<MeshRenderer>())
         {
             if (!camera.Draws(renderer.GameObject.Layer) || renderer.Material is not { } material) continue;
             if (IsBlended(material)) blended.Add((renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
-            else DrawOne(renderer, material);
+            else if (DrawOne(renderer, material)) drawn++;
         }
         blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (renderer, _) in blended) DrawOne(renderer, renderer.Material!);
+        foreach (var (renderer, _) in blended)
+            if (DrawOne(renderer, renderer.Material!)) drawn++;
+        return drawn;
     }
 
     static bool IsBlended(Material m) => m.Color.A < 0.999f || m.Shader == "Sprites/Default";
 
-    void DrawOne(MeshRenderer renderer, Material material)
+    bool DrawOne(MeshRenderer renderer, Material material)
     {
-        if (renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh || !meshes.TryGet(mesh, out var gpu)) return;
+        if (renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh || !meshes.TryGet(mesh, out var gpu)) return false;
         var program = Program(material);
         var map = program.Maps; // the diffuse map, slot 0
         map->Texture.Id = material.Shader == "Unlit/Color" ? Rlgl.GetTextureIdDefault() : textures.Sample(material.MainTexture);
         var c = (Color32)material.Color;
         map->Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         Raylib.DrawMesh(gpu, program, CameraMatrices.ForRaylib(renderer.Transform.LocalToWorld));
+        return true;
     }
 
     Raylib_cs.Material Program(Material material)

@@ -10,12 +10,12 @@ static class GameWindow
     public const string Title = "Livery Garage";
     public const int DefaultWidth = 1280, DefaultHeight = 720;
 
-    /// <summary>Opens the window; <paramref name="hidden"/> keeps it off the screen (tests, benchmarks).</summary>
+    /// <summary>Opens the window, synchronised with the display; <paramref name="hidden"/> keeps it off the screen
+    /// and unsynchronised, since nobody watches it (tests, benchmarks).</summary>
     public static void Open(bool hidden = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        var flags = ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())

@@ -5,7 +5,7 @@ namespace Livery.Desktop.Tests;
 
 /// <summary>A private X server for machines without a display: Xvfb on the first free display number, stopped on
 /// dispose. With DISPLAY already set nothing is started.</summary>
-public sealed partial class XvfbDisplay : IDisposable
+public sealed class XvfbDisplay : IDisposable
 {
     readonly Process? server;
 
@@ -41,8 +41,8 @@ public sealed partial class XvfbDisplay : IDisposable
         if (server == null) throw new InvalidOperationException("no free display number for Xvfb");
     }
 
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int setenv(string name, string value, int overwrite);
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    static extern int setenv(string name, string value, int overwrite);
 
     public void Dispose()
     {

@@ -4,7 +4,8 @@ using Livery.Platform;
 namespace Livery.Desktop.Tests;
 
 /// <summary>A small scene that uses every part of the renderer: a lit car-sized body on a floor, a panel showing a
-/// 1024² render texture that an orthographic camera fills with paint-stamp sprites every frame, and a UI with a
+/// 1024² render texture that an orthographic camera fills with paint-stamp sprites (the size of the painter's
+/// default brush) every frame, and a UI with a
 /// title, buttons, a slider, a toggle, a joystick and a colour picker.</summary>
 public static class SampleScene
 {
@@ -55,7 +56,8 @@ public static class SampleScene
         {
             var s = new GameObject("Stamp") { Layer = CanvasLayer };
             s.Transform.Position = new Vector3(100 + (float)(random.NextDouble() * 9 - 4.5), (float)(random.NextDouble() * 9 - 4.5), 0);
-            s.Transform.LocalScale = new Vector3(0.5f + (float)random.NextDouble());
+            // About the painter's default brush: 30 to 60 texels across.
+            s.Transform.LocalScale = new Vector3(0.3f + 0.3f * (float)random.NextDouble());
             var r = s.AddComponent<SpriteRenderer>();
             r.Sprite = stamp;
             r.Color = Color.HSVToRGB((float)random.NextDouble(), 0.8f, 0.9f);
