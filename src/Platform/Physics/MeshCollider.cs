@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Livery.Platform;
 
 /// <summary>Collides with a mesh's triangles (both faces), through a hierarchy of boxes over them. Ray hits report
-/// the triangle and the texture coordinate of the mesh's first UV set at the hit point.</summary>
+/// the triangle and the texture coordinate of the mesh's first UV set at the hit point. Being a surface, it holds no
+/// inside: as a trigger it notices shapes touching its triangles, so trigger volumes are better boxes or spheres.</summary>
 public sealed class MeshCollider : Collider
 {
     Mesh? mesh;

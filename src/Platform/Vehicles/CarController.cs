@@ -68,6 +68,7 @@ public sealed class CarController : Behaviour, IFixedStep
 
     void IFixedStep.FixedStep(float dt)
     {
+        if (body == null || wheels.Length == 0) FindParts(); // parts added after the controller woke
         if (body == null || body.IsKinematic || wheels.Length == 0) return;
         var world = GameObject.Engine!.Physics;
         var rot = body.Rotation;

@@ -176,4 +176,26 @@ public class CarControllerTests
         Assert.True(s.Car.Transform.Up.Y > 0.8f, "still on its wheels");
         Assert.True(s.Car.Transform.Position.Length() > 30f);
     }
+
+    [Fact]
+    public void Two_cars_made_in_the_same_place_part_and_settle_side_by_side()
+    {
+        using var s = new CarScene(Vector3.Zero);
+        var second = GameObject.Instantiate(s.Template, Vector3.Zero, Quaternion.Identity);
+        var secondBody = second.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 300; i++)
+        {
+            s.Host.Frames();
+            Assert.True(s.Body.Velocity.Length() < 8f && secondBody.Velocity.Length() < 8f, $"frame {i}: thrown apart");
+        }
+        s.Seconds(2f);
+        foreach (var car in new[] { s.Car.Transform, second.Transform })
+        {
+            Assert.True(car.Up.Y > 0.99f, $"{car.Name} is on its wheels");
+            Assert.InRange(car.Position.Y, -0.08f, 0.08f);
+        }
+        var apart = s.Car.Transform.Position - second.Transform.Position;
+        apart.Y = 0;
+        Assert.True(apart.Length() > 1.7f, $"only {apart.Length()} apart");
+    }
 }
