@@ -31,7 +31,8 @@ internal sealed class TriggerContacts
                 m.AddSpheres(balls);
                 foreach (var v in volumes)
                 {
-                    if (body != null && v.AttachedRigidbody == body) continue;
+                    // A shape never sets off a volume of its own (on its body, its object or below it).
+                    if ((body != null && v.AttachedRigidbody == body) || v.Transform.IsChildOf(m.Transform)) continue;
                     v.Refresh();
                     if (m.Bounds.Intersects(v.Bounds) && Overlaps(v)) now.Add((m, v));
                 }

@@ -159,7 +159,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Static_colliders_and_other_triggers_do_not_set_off_a_volume()
+    public void Static_colliders_other_triggers_and_a_movers_own_volume_do_not_set_off_a_volume()
     {
         TriggerLog log = null!;
         using var host = PhysicsScene.Start(() =>
@@ -170,8 +170,16 @@ public class TriggerTests
             log = volume.AddComponent<TriggerLog>();
             new GameObject("Rock").AddComponent<SphereCollider>();
             new GameObject("OtherZone").AddComponent<SphereCollider>().IsTrigger = true;
+            var walker = new GameObject("Walker");
+            walker.AddComponent<CharacterController>();
+            walker.Transform.Position = new Vector3(10, 0, 0);
+            var own = new GameObject("Reach", walker.Transform).AddComponent<SphereCollider>();
+            own.IsTrigger = true;
+            own.Radius = 2f;
+            own.GameObject.AddComponent<TriggerLog>();
         });
         host.Host.Frames(3);
         Assert.Empty(log.Calls);
+        Assert.Empty(GameObject.Find("Reach")!.GetComponent<TriggerLog>()!.Calls);
     }
 }
