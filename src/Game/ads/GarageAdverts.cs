@@ -3,27 +3,37 @@ using Livery.Platform;
 
 namespace Livery.Game;
 
-/// <summary>The garage's cross-promotion on its "Canvas": the games panel behind a "Games" button, the latest-game
-/// promotion, the house advert and the store links, in the top-right corner beside the menu, clear of the
-/// painting and walking controls.</summary>
+/// <summary>The garage's adverts and cross-promotion on a canvas of their own, "AdvertsUI", beside the menu and
+/// under the painting interface: the "Games" panel, more-games and rate buttons and the latest-game promotion on the
+/// right, the house advert at the bottom centre between the walking controls, the video button beside the
+/// painting-rights counter. All of it steps aside while the car is being painted.</summary>
 public static class GarageAdverts
 {
     static readonly Vector2 TopRight = new(1f, 1f);
     static readonly Color PanelColor = new(0.08f, 0.09f, 0.12f, 0.94f);
     static readonly Color CardColor = new(0.35f, 0.37f, 0.42f);
 
-    /// <summary>Everything the garage shows to promote the publisher, on the garage's canvas.</summary>
-    public static void Add(Transform canvas)
+    /// <summary>Everything, with interstitials offered by the buttons named in the level rule under
+    /// <paramref name="controls"/> (the garage's canvases) and rewards paid into <paramref name="carPaint"/>.</summary>
+    public static void Add(PaintCar? carPaint, params Transform[] controls)
     {
-        AddHouseAdvert(canvas);
-        AddStoreLinks(canvas);
-        AddGamesPanel(canvas);
+        var canvas = UIFactory.Canvas("AdvertsUI");
+        canvas.GameObject.AddComponent<HiddenWhilePainting>();
+        var root = canvas.Transform;
+        AddHouseAdvert(root);
+        AddStoreLinks(root);
+        var buttons = SceneAdverts.AddButtonAdverts(carPaint, controls.Append(root), GarageButtons);
+        SceneAdverts.AddVideoButton(root, buttons, new Vector2(0.5f, 1f), new Vector2(195, -12));
+        AddGamesPanel(root); // last, so that the open panel lies over the rest
     }
 
-    /// <summary>The house advert across the top centre; a tap on it opens the advert shown.</summary>
+    /// <summary>The garage's buttons that offer an interstitial, as the level rule names them.</summary>
+    public static readonly string[] GarageButtons = ["Start", "Save", "City", "Offroad", "Forest", "Desert", "SnowyMountains"];
+
+    /// <summary>The house advert at the bottom centre; a tap on it opens the advert shown.</summary>
     public static TestAd AddHouseAdvert(Transform canvas)
     {
-        var picture = UIFactory.Rect(canvas, "HouseAd", new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(400, 100));
+        var picture = UIFactory.Rect(canvas, "HouseAd", new Vector2(0.5f, 0f), new Vector2(0, 58), new Vector2(360, 90));
         var advert = picture.AddComponent<TestAd>();
         advert.rawImage = picture.AddComponent<RawImage>();
         picture.AddComponent<Button>().OnClick.AddListener(advert, static (a, _) => a.OpenAD());
@@ -45,7 +55,8 @@ public static class GarageAdverts
     /// the catalog again.</summary>
     public static OyunGosterme AddGamesPanel(Transform canvas)
     {
-        var panel = UIFactory.Image(canvas, "GamesPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(900, 560), PanelColor).GameObject;
+        var open = UIFactory.Button(canvas, "Games", TopRight, new Vector2(-90, -36), new Vector2(160, 52), "Games");
+        var panel = UIFactory.Image(canvas, "GamesPanel", new Vector2(0.5f), new Vector2(-70, -20), new Vector2(860, 560), PanelColor).GameObject;
         panel.SetActive(false);
         UIFactory.Label(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(600, 48), "More games", 32f)
             .Color = Color.White;
@@ -66,8 +77,7 @@ public static class GarageAdverts
 
         UIFactory.Button(panel.Transform, "Close", TopRight, new Vector2(-34, -34), new Vector2(48, 48), "X", Key.Escape)
             .OnClick.AddListener(shower, static (s, _) => s.GamesPanel(false));
-        UIFactory.Button(canvas, "Games", TopRight, new Vector2(-90, -36), new Vector2(160, 52), "Games")
-            .OnClick.AddListener(shower, static (s, _) => s.GamesPanel(true));
+        open.OnClick.AddListener(shower, static (s, _) => s.GamesPanel(true));
         return shower;
     }
 

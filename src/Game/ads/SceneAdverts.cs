@@ -20,17 +20,17 @@ public static class SceneAdverts
         holder.AddComponent<InterstitialTimer>().admobAds = ads;
     }
 
-    /// <summary>The button adverts of a scene: each button under <paramref name="canvas"/> named in
+    /// <summary>The button adverts of a scene: each button under <paramref name="canvases"/> named in
     /// <paramref name="buttonNames"/> also offers an interstitial (by the level rule), and a reward adds a painting
     /// right through <paramref name="carPaint"/>.</summary>
-    public static Admob_Button AddButtonAdverts(Transform canvas, PaintCar? carPaint, params string[] buttonNames)
+    public static Admob_Button AddButtonAdverts(PaintCar? carPaint, IEnumerable<Transform> canvases, params string[] buttonNames)
     {
         var units = BuildSettings.Current.AdUnits;
         var ads = new GameObject("Admob_Button").AddComponent<Admob_Button>();
         ads.InterstitialID = units.AdmobInterstitial;
         ads.RewardedVideoID = units.AdmobRewardedVideo;
         ads.carPaint = carPaint;
-        foreach (var button in canvas.GameObject.GetComponentsInChildren<Button>(includeInactive: true))
+        foreach (var button in canvases.SelectMany(c => c.GameObject.GetComponentsInChildren<Button>(includeInactive: true)))
             if (buttonNames.Contains(button.GameObject.Name))
                 button.OnClick.AddListener(ads, static (a, pressed) => a.ShowInterstitial(pressed));
         return ads;

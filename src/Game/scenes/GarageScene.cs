@@ -14,7 +14,8 @@ public static class GarageScene
         FlowObjects.AddAdFrequency();
         FlowObjects.AddFadeFromBlack();
         FlowObjects.AddFadeToBlack();
-        PaintingRig.Build(engine, cam);
+        var rig = PaintingRig.Build(engine, cam);
         SceneAdverts.AddTimedAdverts();
+        GarageAdverts.Add(rig.PaintCar, rig.Panel.Transform.Root);
     }
 }

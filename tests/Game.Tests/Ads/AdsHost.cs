@@ -13,14 +13,16 @@ public sealed class AdsHost : IDisposable
 
     public AdsHost(params SceneDefinition[] scenes) : this(BuildSettings.Current, scenes) { }
 
-    public AdsHost(BuildSettings settings, params SceneDefinition[] scenes)
+    public AdsHost(BuildSettings settings, params SceneDefinition[] scenes) : this(settings, new Resources(), scenes) { }
+
+    public AdsHost(BuildSettings settings, Resources resources, params SceneDefinition[] scenes)
     {
         BuildSettings.Current = settings;
         Ad.Instance = null;
         Ad1.Instance = null;
         (ReklamSikligiAyarlama.ReklamSikligi, ReklamSikligiAyarlama.GarageAdLimitTime, ReklamSikligiAyarlama.StagesAdLimitTime) = (3, 45, 150);
         (ReklamSikligiAyarlama.BannerOnOff, ReklamSikligiAyarlama.VideoOnOff) = (true, true);
-        Host = new HeadlessHost(new SceneList(scenes), scenes[0].Name, folder);
+        Host = new HeadlessHost(new SceneList(scenes), scenes[0].Name, folder, resources);
         Host.Engine.Ads.Latency = Latency;
     }
 
