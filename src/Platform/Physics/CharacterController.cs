@@ -25,8 +25,6 @@ public sealed class CharacterController : Collider
     /// <summary>Whether the capsule stood on walkable ground at the end of its last move.</summary>
     public bool IsGrounded { get; private set; }
     public CollisionFlags CollisionFlags { get; private set; }
-    /// <summary>The displacement the last move actually made.</summary>
-    public Vector3 LastMotion { get; private set; }
 
     protected override Bounds UpdateWorldShape()
     {
@@ -80,7 +78,6 @@ public sealed class CharacterController : Collider
         Refresh();
         CollisionFlags = pass.Flags;
         IsGrounded = (pass.Flags & CollisionFlags.Below) != 0;
-        LastMotion = pos - start;
         return CollisionFlags;
     }
 

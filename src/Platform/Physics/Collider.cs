@@ -17,16 +17,6 @@ public abstract class Collider : Component, ITracked
     /// <summary>The world-space box around the shape.</summary>
     public Bounds Bounds { get { Refresh(); return bounds; } }
 
-    /// <summary>The nearest hit of a ray against this collider alone, ignoring layers and the trigger flag.</summary>
-    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
-    {
-        hit = default;
-        float length = ray.Direction.Length();
-        if (length < 1e-12f || maxDistance < 0f) return false;
-        Refresh();
-        return RaycastShape(ray.Origin, ray.Direction / length, maxDistance, out hit);
-    }
-
     /// <summary>Brings the cached world-space shape up to date (after a move or a change of the shape).</summary>
     internal void Refresh()
     {

@@ -8,12 +8,6 @@ public static class Physics
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
     public const int AllLayers = ~0;
 
-    public static System.Numerics.Vector3 Gravity
-    {
-        get => Engine.Require.Physics.Gravity;
-        set => Engine.Require.Physics.Gravity = value;
-    }
-
     /// <summary>The closest hit along the ray within <paramref name="maxDistance"/>, against colliders whose object's
     /// layer is in <paramref name="layerMask"/>; triggers only when asked.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,

@@ -49,37 +49,20 @@ public sealed class Rigidbody : Component, ITracked
 
     public void AddForce(Vector3 f, ForceMode mode = ForceMode.Force)
     {
-        switch (mode)
-        {
-            case ForceMode.Force: force += f; break;
-            case ForceMode.Acceleration: force += f * Mass; break;
-            case ForceMode.Impulse: Velocity += f / Mass; break;
-            case ForceMode.VelocityChange: Velocity += f; break;
-        }
+        if (mode == ForceMode.Impulse) Velocity += f / Mass;
+        else force += f;
     }
 
     public void AddTorque(Vector3 t, ForceMode mode = ForceMode.Force)
     {
-        switch (mode)
-        {
-            case ForceMode.Force: torque += t; break;
-            case ForceMode.Impulse: AngularVelocity += ApplyInverseInertia(t); break;
-            default: throw new ArgumentException($"torque takes Force or Impulse, not {mode}");
-        }
+        if (mode == ForceMode.Impulse) AngularVelocity += ApplyInverseInertia(t);
+        else torque += t;
     }
 
     public void AddForceAtPosition(Vector3 f, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
     {
-        var arm = worldPoint - WorldCenterOfMass;
-        if (mode == ForceMode.Impulse)
-        {
-            AddForce(f, ForceMode.Impulse);
-            AddTorque(Vector3.Cross(arm, f), ForceMode.Impulse);
-            return;
-        }
-        if (mode != ForceMode.Force) throw new ArgumentException($"a force at a point takes Force or Impulse, not {mode}");
-        force += f;
-        torque += Vector3.Cross(arm, f);
+        AddForce(f, mode);
+        AddTorque(Vector3.Cross(worldPoint - WorldCenterOfMass, f), mode);
     }
 
     /// <summary>The velocity of the body's material at a world point.</summary>

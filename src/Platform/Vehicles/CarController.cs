@@ -28,8 +28,6 @@ public sealed class CarController : Behaviour, IFixedStep
     public float AntiRoll { get; set; } = 9000f;
     /// <summary>Newtons per (metre per second)² pressing the car onto the road.</summary>
     public float Downforce { get; set; } = 3f;
-    /// <summary>When off, the car ignores the player (it still rolls and settles).</summary>
-    public bool InputEnabled { get; set; } = true;
 
     /// <summary>The current steering input, −1 (full left) to 1 (full right), eased toward what the player asks.</summary>
     public float SteerInput { get; private set; }
@@ -54,9 +52,9 @@ public sealed class CarController : Behaviour, IFixedStep
 
     protected internal override void Update()
     {
-        float target = InputEnabled ? CarInput.Steer() : 0f;
-        ThrottleInput = InputEnabled ? CarInput.Throttle() : 0f;
-        HandbrakeInput = InputEnabled && CarInput.Handbrake();
+        float target = CarInput.Steer();
+        ThrottleInput = CarInput.Throttle();
+        HandbrakeInput = CarInput.Handbrake();
         // Turning in follows the input at the steering speed; letting go or turning across centres faster.
         bool turningIn = MathF.Abs(target) > MathF.Abs(SteerInput) && MathF.Sign(target) != -MathF.Sign(SteerInput);
         SteerInput = MoveTowards(SteerInput, target, (turningIn ? SteerSpeed : SteerReturnSpeed) * Time.DeltaTime);
@@ -86,7 +84,7 @@ public sealed class CarController : Behaviour, IFixedStep
             if (!world.Raycast(new Ray(origin, -up), out var hit, w.SuspensionTravel + w.Radius, Physics.DefaultRaycastLayers, false, body))
             {
                 w.IsGrounded = false;
-                w.Compression = w.Load = 0f;
+                w.Compression = 0f;
                 continue;
             }
             float compression = Math.Clamp(w.SuspensionTravel + w.Radius - hit.Distance, 0f, w.SuspensionTravel);
@@ -95,7 +93,6 @@ public sealed class CarController : Behaviour, IFixedStep
             w.IsGrounded = true;
             w.GroundHit = hit;
             w.Compression = compression;
-            w.Load = load;
             body.AddForceAtPosition(up * load, hit.Point);
 
             var heading = Vector3.Transform(w.Steered ? Vector3.Transform(Vector3.UnitZ, steer) : Vector3.UnitZ, rot);

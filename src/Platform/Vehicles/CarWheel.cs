@@ -25,8 +25,6 @@ public sealed class CarWheel : Component
     /// <summary>How far the spring is compressed, 0..travel, at the last step.</summary>
     public float Compression { get; internal set; }
     public RaycastHit GroundHit { get; internal set; }
-    /// <summary>The spring's push at the last step, newtons.</summary>
-    public float Load { get; internal set; }
 
     internal float SpinDegrees;
     internal Vector3 AnchorInCar;
@@ -34,6 +32,6 @@ public sealed class CarWheel : Component
     internal override void AfterCopy()
     {
         IsGrounded = false;
-        Compression = Load = SpinDegrees = 0f;
+        Compression = SpinDegrees = 0f;
     }
 }
