@@ -13,16 +13,16 @@ public static class GarageAdverts
     static readonly Color PanelColor = new(0.08f, 0.09f, 0.12f, 0.94f);
     static readonly Color CardColor = new(0.35f, 0.37f, 0.42f);
 
-    /// <summary>Everything, with interstitials offered by the buttons named in the level rule under
-    /// <paramref name="controls"/> (the garage's canvases) and rewards paid into <paramref name="carPaint"/>.</summary>
-    public static void Add(PaintCar? carPaint, params Transform[] controls)
+    /// <summary>Everything, with interstitials offered by the garage's buttons that the level rule names and
+    /// rewards paid into <paramref name="carPaint"/>.</summary>
+    public static void Add(PaintCar? carPaint)
     {
         var canvas = UIFactory.Canvas("AdvertsUI");
         canvas.GameObject.AddComponent<HiddenWhilePainting>();
         var root = canvas.Transform;
         AddHouseAdvert(root);
         AddStoreLinks(root);
-        var buttons = SceneAdverts.AddButtonAdverts(carPaint, controls.Append(root), GarageButtons);
+        var buttons = SceneAdverts.AddButtonAdverts(carPaint, GarageButtons);
         SceneAdverts.AddVideoButton(root, buttons, new Vector2(0.5f, 1f), new Vector2(195, -12));
         AddGamesPanel(root); // last, so that the open panel lies over the rest
     }

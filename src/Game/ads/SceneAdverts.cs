@@ -20,19 +20,20 @@ public static class SceneAdverts
         holder.AddComponent<InterstitialTimer>().admobAds = ads;
     }
 
-    /// <summary>The button adverts of a scene: each button under <paramref name="canvases"/> named in
-    /// <paramref name="buttonNames"/> also offers an interstitial (by the level rule), and a reward adds a painting
-    /// right through <paramref name="carPaint"/>.</summary>
-    public static Admob_Button AddButtonAdverts(PaintCar? carPaint, IEnumerable<Transform> canvases, params string[] buttonNames)
+    /// <summary>The button adverts of a scene: each button of the scene named in <paramref name="buttonNames"/> also
+    /// offers an interstitial (by the level rule), and a reward adds a painting right through
+    /// <paramref name="carPaint"/>. The buttons are found when the scene starts, wherever their builders put them.</summary>
+    public static Admob_Button AddButtonAdverts(PaintCar? carPaint, params string[] buttonNames)
     {
         var units = BuildSettings.Current.AdUnits;
-        var ads = new GameObject("Admob_Button").AddComponent<Admob_Button>();
+        var holder = new GameObject("Admob_Button");
+        var ads = holder.AddComponent<Admob_Button>();
         ads.InterstitialID = units.AdmobInterstitial;
         ads.RewardedVideoID = units.AdmobRewardedVideo;
         ads.carPaint = carPaint;
-        foreach (var button in canvases.SelectMany(c => c.GameObject.GetComponentsInChildren<Button>(includeInactive: true)))
-            if (buttonNames.Contains(button.GameObject.Name))
-                button.OnClick.AddListener(ads, static (a, pressed) => a.ShowInterstitial(pressed));
+        var binder = holder.AddComponent<InterstitialButtons>();
+        binder.admobButton = ads;
+        binder.buttonNames = buttonNames;
         return ads;
     }
 

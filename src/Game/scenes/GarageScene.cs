@@ -16,6 +16,6 @@ public static class GarageScene
         FlowObjects.AddFadeToBlack();
         var rig = PaintingRig.Build(engine, cam);
         SceneAdverts.AddTimedAdverts();
-        GarageAdverts.Add(rig.PaintCar, rig.Panel.Transform.Root);
+        GarageAdverts.Add(rig.PaintCar);
     }
 }
