@@ -3,37 +3,30 @@ using Livery.Platform;
 
 namespace Livery.Game;
 
-/// <summary>The garage's adverts and cross-promotion on a canvas of their own, "AdvertsUI", beside the menu and
-/// under the painting interface: the "Games" panel, more-games and rate buttons and the latest-game promotion on the
-/// right, the house advert at the bottom centre between the walking controls, the video button beside the
-/// painting-rights counter. All of it steps aside while the car is being painted.</summary>
+/// <summary>The garage's cross-promotion on the menu's canvas, clear of the walking and painting controls: the house
+/// advert at the top left beside the character button, the "Games", more-games and rate buttons down the right edge
+/// below the painting panel's buttons, and the games panel over everything once opened.</summary>
 public static class GarageAdverts
 {
+    static readonly Vector2 TopLeft = new(0f, 1f);
     static readonly Vector2 TopRight = new(1f, 1f);
     static readonly Color PanelColor = new(0.08f, 0.09f, 0.12f, 0.94f);
     static readonly Color CardColor = new(0.35f, 0.37f, 0.42f);
 
-    /// <summary>Everything, with interstitials offered by the garage's buttons that the level rule names and
-    /// rewards paid into <paramref name="carPaint"/>.</summary>
-    public static void Add(PaintCar? carPaint)
-    {
-        var canvas = UIFactory.Canvas("AdvertsUI");
-        canvas.GameObject.AddComponent<HiddenWhilePainting>();
-        var root = canvas.Transform;
-        AddHouseAdvert(root);
-        AddStoreLinks(root);
-        var buttons = SceneAdverts.AddButtonAdverts(carPaint, GarageButtons);
-        SceneAdverts.AddVideoButton(root, buttons, new Vector2(0.5f, 1f), new Vector2(195, -12));
-        AddGamesPanel(root); // last, so that the open panel lies over the rest
-    }
-
     /// <summary>The garage's buttons that offer an interstitial, as the level rule names them.</summary>
     public static readonly string[] GarageButtons = ["Start", "Save", "City", "Offroad", "Forest", "Desert", "SnowyMountains"];
 
-    /// <summary>The house advert at the bottom centre; a tap on it opens the advert shown.</summary>
+    public static void Add(Transform canvas)
+    {
+        AddHouseAdvert(canvas);
+        AddStoreLinks(canvas);
+        AddGamesPanel(canvas); // last, so that the open panel lies over the rest
+    }
+
+    /// <summary>The house advert; a tap on it opens the advert shown.</summary>
     public static TestAd AddHouseAdvert(Transform canvas)
     {
-        var picture = UIFactory.Rect(canvas, "HouseAd", new Vector2(0.5f, 0f), new Vector2(0, 58), new Vector2(360, 90));
+        var picture = UIFactory.Rect(canvas, "HouseAd", TopLeft, new Vector2(270, -10), new Vector2(280, 70));
         var advert = picture.AddComponent<TestAd>();
         advert.rawImage = picture.AddComponent<RawImage>();
         picture.AddComponent<Button>().OnClick.AddListener(advert, static (a, _) => a.OpenAD());
@@ -44,9 +37,9 @@ public static class GarageAdverts
     public static MenuManager AddStoreLinks(Transform canvas)
     {
         var links = canvas.GameObject.GetComponent<MenuManager>() ?? canvas.GameObject.AddComponent<MenuManager>();
-        UIFactory.Button(canvas, "MoreGames", TopRight, new Vector2(-90, -96), new Vector2(160, 52), "More games")
+        UIFactory.Button(canvas, "MoreGames", TopRight, new Vector2(-10, -260), new Vector2(160, 52), "More games")
             .OnClick.AddListener(links, static (m, _) => m.moreGames());
-        UIFactory.Button(canvas, "RateGame", TopRight, new Vector2(-90, -156), new Vector2(160, 52), "Rate us")
+        UIFactory.Button(canvas, "RateGame", TopRight, new Vector2(-10, -320), new Vector2(160, 52), "Rate us")
             .OnClick.AddListener(links, static (m, _) => m.rateGame());
         return links;
     }
@@ -55,7 +48,7 @@ public static class GarageAdverts
     /// the catalog again.</summary>
     public static OyunGosterme AddGamesPanel(Transform canvas)
     {
-        var open = UIFactory.Button(canvas, "Games", TopRight, new Vector2(-90, -36), new Vector2(160, 52), "Games");
+        var open = UIFactory.Button(canvas, "Games", TopRight, new Vector2(-10, -200), new Vector2(160, 52), "Games");
         var panel = UIFactory.Image(canvas, "GamesPanel", new Vector2(0.5f), new Vector2(-70, -20), new Vector2(860, 560), PanelColor).GameObject;
         panel.SetActive(false);
         UIFactory.Label(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(600, 48), "More games", 32f)

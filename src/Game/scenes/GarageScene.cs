@@ -16,6 +16,9 @@ public static class GarageScene
         FlowObjects.AddFadeToBlack();
         var rig = PaintingRig.Build(engine, cam);
         SceneAdverts.AddTimedAdverts();
-        GarageAdverts.Add(rig.PaintCar);
+        var adverts = UIFactory.Canvas("AdvertsUI").Transform;
+        GarageAdverts.Add(adverts);
+        var buttonAds = SceneAdverts.AddButtonAdverts(adverts, rig.PaintCar, GarageAdverts.GarageButtons);
+        SceneAdverts.AddVideoButton(adverts, buttonAds, new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(197, -12));
     }
 }

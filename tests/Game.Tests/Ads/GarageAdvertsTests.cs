@@ -5,7 +5,7 @@ namespace Livery.Game.Tests.Ads;
 public sealed class GarageAdvertsTests
 {
     [Fact]
-    public void The_garage_carries_the_panels_and_the_video_button_and_they_step_aside_while_painting()
+    public void The_garage_carries_the_house_advert_the_store_links_the_games_button_and_the_video_button()
     {
         var scenes = GameBuild.CreateScenes();
         // Nothing to fetch: the publisher's addresses lead to a closed port on this machine.
@@ -14,18 +14,7 @@ public sealed class GarageAdvertsTests
         ads.Host.Frames(2);
         foreach (var name in new[] { "Games", "MoreGames", "RateGame", "WatchVideo", "HouseAd" })
             Assert.True(ads.Host.Find(name).Alive(), name);
-        var canvas = ads.Host.Find("AdvertsUI")!.GetComponent<Canvas>()!;
-        Assert.True(canvas.Enabled);
-
-        TexturePainter.isPainting = true;
-        try
-        {
-            ads.Host.Frames();
-            Assert.False(canvas.Enabled);
-            Assert.True(ads.Host.Find<TestAd>().Alive()); // its fetch and timer go on
-        }
-        finally { TexturePainter.isPainting = false; }
-        ads.Host.Frames();
-        Assert.True(canvas.Enabled);
+        Assert.False(ads.Host.Find("GamesPanel").Alive()); // closed until the Games button opens it
+        Assert.Empty(ads.Host.Errors);
     }
 }
