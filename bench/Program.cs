@@ -8,6 +8,7 @@ var groups = new Dictionary<string, Action>
     ["physics"] = PhysicsBench.Run,
     ["anim"] = AnimBench.Run,
     ["render"] = RenderBench.Run,
+    ["game"] = GameBench.Run,
 };
 
 if (args is not [var name] || (name != "all" && !groups.ContainsKey(name)))
@@ -18,4 +19,5 @@ if (args is not [var name] || (name != "all" && !groups.ContainsKey(name)))
 Log.AddSink((level, line) => { if (level != LogLevel.Info) Console.Error.WriteLine(Log.Format(level, line)); });
 foreach (var (group, run) in groups)
     if (name == "all" || name == group) run();
+FigureTable.Print(Figure.Printed);
 return 0;

@@ -44,6 +44,9 @@ public sealed class XvfbDisplay : IDisposable
     [DllImport("libc", CharSet = CharSet.Ansi)]
     static extern int setenv(string name, string value, int overwrite);
 
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    static extern int unsetenv(string name);
+
     public void Dispose()
     {
         if (server == null) return;
@@ -53,5 +56,8 @@ public sealed class XvfbDisplay : IDisposable
             server.WaitForExit(5000);
         }
         server.Dispose();
+        // A later display (the next benchmark group's) must not find this dead one named.
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        unsetenv("DISPLAY");
     }
 }
