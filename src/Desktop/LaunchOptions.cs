@@ -20,7 +20,6 @@ sealed class LaunchOptions
                              override one build setting each
         """;
 
-    public string? DataDir { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? ReplayPath { get; private set; }
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
@@ -54,7 +53,7 @@ sealed class LaunchOptions
             var value = args[++i];
             switch (name)
             {
-                case "--data-dir": options.DataDir = value; break;
+                case "--data-dir": break; // DataFolder.Resolve reads it, beside LIVERY_DATA_DIR
                 case "--screenshot": options.ScreenshotPath = value; break;
                 case "--replay": options.ReplayPath = value; break;
                 case "--frames":

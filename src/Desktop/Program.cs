@@ -30,7 +30,12 @@ static class Program
         var settings = BuildSettings.Load(AppContext.BaseDirectory, args);
         using var publisher = options.SamplePublisher ? new SamplePublisher() : null;
         BuildSettings.Current = publisher?.PointAt(settings) ?? settings;
-        GameWindow.Open();
+        try { GameWindow.Open(); }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
         try
         {
             using var renderer = new GlRenderer();

@@ -6,7 +6,7 @@ public sealed class LaunchOptionsTests
     public void Reads_every_option()
     {
         Assert.True(LaunchOptions.TryParse(new[] { "--data-dir", "/tmp/d", "--screenshot", "a.png", "--frames", "30", "--replay", "r.txt" }, out var o, out var error), error);
-        Assert.Equal(("/tmp/d", "a.png", 30, "r.txt"), (o.DataDir, o.ScreenshotPath, o.Frames, o.ReplayPath));
+        Assert.Equal(("a.png", 30, "r.txt"), (o.ScreenshotPath, o.Frames, o.ReplayPath));
     }
 
     [Fact]
@@ -43,6 +43,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames 2.5", "--frames needs a whole number of at least 1, not '2.5'")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames N (the frame to save)")]
     [InlineData("--replay", "--replay needs a value")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string expected)
     {
         Assert.False(LaunchOptions.TryParse(line.Split(' '), out _, out var error));

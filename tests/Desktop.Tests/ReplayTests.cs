@@ -76,7 +76,6 @@ public sealed class ReplayDevicesTests
             (false, new Vector2(120, 50), false, 0f),
             (false, new Vector2(120, 50), false, 0f),
         }, frames);
-        Assert.True(devices.Finished);
     }
 }
 

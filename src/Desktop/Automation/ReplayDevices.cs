@@ -13,8 +13,6 @@ sealed class ReplayDevices : IDevices
 
     public ReplayDevices(IReadOnlyList<ReplayEvent> events) => this.events = events;
 
-    public bool Finished => next >= events.Count;
-
     public void Read(DeviceState state, float deltaTime)
     {
         elapsed += deltaTime;

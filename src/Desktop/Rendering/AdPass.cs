@@ -6,11 +6,13 @@ namespace Livery.Desktop;
 
 /// <summary>Draws the advert network's creatives over the UI: banners at their places, full-screen adverts with
 /// their caption, and the close control once it may be pressed. Rectangles come bottom-up and are turned over.</summary>
-sealed class AdPass : IDisposable
+sealed class AdPass
 {
     static readonly Raylib_cs.Color Edge = new(255, 255, 255, 200);
     static readonly Raylib_cs.Color CloseFill = new(20, 20, 24, 230);
-    readonly FontSet fonts = new();
+    readonly FontSet fonts;
+
+    public AdPass(FontSet fonts) => this.fonts = fonts;
 
     public void Draw(Engine engine)
     {
@@ -51,6 +53,4 @@ sealed class AdPass : IDisposable
         var at = new Vector2(area.X + (area.Width - extent.X) / 2f, area.Y + (area.Height - extent.Y) / 2f);
         Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, spacing, Raylib_cs.Color.White);
     }
-
-    public void Dispose() => fonts.Dispose();
 }

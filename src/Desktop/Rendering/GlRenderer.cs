@@ -17,8 +17,9 @@ sealed class GlRenderer : IRenderer, IDisposable
     readonly SpritePass spritePass;
     readonly SnowPass snowPass;
     readonly FlarePass flarePass;
+    readonly FontSet fonts = new();
     readonly UiPass uiPass;
-    readonly AdPass adPass = new();
+    readonly AdPass adPass;
     readonly List<Camera> cameras = new();
 
     public GlRenderer()
@@ -27,11 +28,11 @@ sealed class GlRenderer : IRenderer, IDisposable
         spritePass = new SpritePass(textures);
         snowPass = new SnowPass(textures);
         flarePass = new FlarePass(textures);
-        uiPass = new UiPass(textures);
+        uiPass = new UiPass(textures, fonts);
+        adPass = new AdPass(fonts);
     }
 
     internal GpuTextures Textures => textures;
-    internal GpuMeshes Meshes => meshes;
 
     public void Render(Engine engine)
     {
@@ -144,8 +145,7 @@ sealed class GlRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        uiPass.Dispose();
-        adPass.Dispose();
+        fonts.Dispose();
         meshPass.Dispose();
         meshes.Dispose();
         textures.Dispose();

@@ -19,8 +19,6 @@ sealed class GpuMeshes : IDisposable
     readonly Dictionary<Mesh, Upload> uploads = new();
     int frame;
 
-    public int UploadCount => uploads.Count;
-
     /// <summary>The mesh ready to draw, or false when it is empty or malformed (logged once per version).</summary>
     public bool TryGet(Mesh mesh, out Raylib_cs.Mesh gpu)
     {

@@ -50,9 +50,8 @@ sealed class GpuTextures : IDisposable
     /// <summary>The framebuffer a camera renders <paramref name="texture"/> into, made on first use.</summary>
     public RenderTexture2D TargetOf(RenderTexture texture)
     {
-        if (!targets.TryGetValue(texture, out var target) || target.Gpu.Texture.Width != texture.Width || target.Gpu.Texture.Height != texture.Height)
+        if (!targets.TryGetValue(texture, out var target))
         {
-            if (target != null) Forget(texture, target);
             target = new Target { Gpu = Raylib.LoadRenderTexture(texture.Width, texture.Height), Filter = (FilterMode)(-1) };
             targets.Add(texture, target);
             targetList.Add((new WeakReference<RenderTexture>(texture), target));
@@ -149,13 +148,6 @@ sealed class GpuTextures : IDisposable
             targetList.RemoveAt(i);
             if (texture != null) targets.Remove(texture);
         }
-    }
-
-    void Forget(RenderTexture texture, Target target)
-    {
-        Raylib.UnloadRenderTexture(target.Gpu);
-        targets.Remove(texture);
-        targetList.RemoveAll(e => ReferenceEquals(e.Target, target));
     }
 
     public void Dispose()

@@ -7,16 +7,20 @@ namespace Livery.Desktop;
 
 /// <summary>Draws the UI's draw list over the cameras' picture. The list is in pixels from the bottom-left; raylib's
 /// text is laid out from the top-left, so the pass projects with y down and turns each rectangle over.</summary>
-sealed class UiPass : IDisposable
+sealed class UiPass
 {
     readonly GpuTextures textures;
-    readonly FontSet fonts = new();
+    readonly FontSet fonts;
     readonly UIDrawList list = new();
     readonly StringBuilder line = new();
     readonly List<string> lines = new();
     float height;
 
-    public UiPass(GpuTextures textures) => this.textures = textures;
+    public UiPass(GpuTextures textures, FontSet fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+    }
 
     public void Draw(Engine engine)
     {
@@ -124,6 +128,4 @@ sealed class UiPass : IDisposable
             lines.Add(line.ToString());
         }
     }
-
-    public void Dispose() => fonts.Dispose();
 }

@@ -14,6 +14,10 @@ static class GameWindow
     /// and unsynchronised, since nobody watches it (tests, benchmarks).</summary>
     public static void Open(bool hidden = false)
     {
+        // raylib does not survive asking X for a window without a display, so that case stops here.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("there is no display to open the window on (run under xvfb-run -a)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint);
         Raylib.SetConfigFlags(flags);
