@@ -1,0 +1,134 @@
+using System.Numerics;
+using Livery.Platform;
+using static Livery.Game.MenuStyle;
+
+namespace Livery.Game;
+
+/// <summary>The garage's "Canvas", laid out so that no state's controls cover another's: along the top the
+/// change-character button, the house advert, the painting-rights label (painting rig) with the video button, and
+/// the painting panel's own buttons on the right; the promotion buttons below them on the right; the opening menu on
+/// the left; the joystick bottom left, the jump button bottom right, the car buttons bottom centre; the map, credits
+/// and games panels in the middle.</summary>
+public sealed class GarageMenuUI
+{
+    static readonly string[] MapNames = ["City", "Offroad", "Forest", "Desert", "SnowyMountains"];
+    static readonly string[] MapLabels = ["CITY", "OFFROAD", "FOREST", "DESERT", "SNOWY MOUNTAINS"];
+
+    static readonly Vector2 Centre = new(0.5f);
+
+    public required Canvas Canvas { get; init; }
+    public required Menu Menu { get; init; }
+    /// <summary>The opening menu: a panel on the left, and the camera that circles the cars behind it.</summary>
+    public required GameObject MenuPanel { get; init; }
+    public required GameObject WalkingControls { get; init; }
+    public required GameObject SelectCarButton { get; init; }
+    public required GameObject PaintButton { get; init; }
+
+    public static GarageMenuUI Build(PaintingRig rig, GameObject black, GameObject characters, GameObject showroomCentre)
+    {
+        var canvas = UIFactory.Canvas("Canvas");
+        var root = canvas.Transform;
+        var menu = canvas.GameObject.AddComponent<Menu>();
+        menu.paintCar = rig.PaintCar;
+        menu.CarPaint_Obj = rig.Panel;
+        menu.Characters_Obj = characters;
+        menu.Black = black;
+        menu.oyunURL = BuildSettings.Current.GameStoreUrl;
+        rig.BackButton.OnClick.AddListener(menu, static (m, _) => m.PaintBack());
+
+        var walking = WalkingPanel(root, menu, out var selectCar, out var paint);
+        menu.HumanControllers_Obj = walking;
+        menu.Scenes_Obj = MapPanel(root, menu);
+        menu.Credits_Obj = CreditsPanel(root, menu);
+        var opening = OpeningMenu(root, menu, showroomCentre);
+        menu.Menu_Obj = opening;
+
+        return new GarageMenuUI
+        {
+            Canvas = canvas, Menu = menu, MenuPanel = opening, WalkingControls = walking, SelectCarButton = selectCar, PaintButton = paint,
+        };
+    }
+
+    /// <summary>The title, start (Enter), credits, rate and exit; with the camera that circles the cars meanwhile.</summary>
+    static GameObject OpeningMenu(Transform root, Menu menu, GameObject showroomCentre)
+    {
+        var panel = UIFactory.Image(root, "MenuPanel", new Vector2(0, 0.5f), new Vector2(40, -30), new Vector2(380, 440), PanelColor).GameObject;
+        var t = panel.Transform;
+        Light(UIFactory.Label(t, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(340, 56), "LIVERY GARAGE", 38)).Bold = true;
+        Light(UIFactory.Label(t, "Subtitle", new Vector2(0.5f, 1), new Vector2(0, -78), new Vector2(340, 30), "paint it, drive it", 20));
+        Button(t, "Start", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(300, 70), "START", Key.Enter, accent: true)
+            .OnClick.AddListener(menu, static (m, _) => m.StartButton());
+        Button(t, "Credits", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(300, 56), "CREDITS")
+            .OnClick.AddListener(menu, static (m, _) => m.Credits_ActivePasive(true));
+        Button(t, "Rate", new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(300, 56), "RATE")
+            .OnClick.AddListener(menu, static (m, _) => m.Rate());
+        Button(t, "Exit", new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(300, 56), "EXIT")
+            .OnClick.AddListener(menu, static (m, _) => m.Exit());
+
+        var orbit = new GameObject("MenuCamera", t);
+        orbit.Transform.Position = showroomCentre.Transform.Position + new Vector3(0, 3.4f, -10f);
+        var camera = orbit.AddComponent<Camera>();
+        camera.Depth = 1; // over the garage camera while the menu is up
+        camera.CullingMask = ~((1 << PaintingRig.CanvasLayer) | (1 << PaintingRig.CursorLayer));
+        camera.BackgroundColor = GarageScene.RoofColor;
+        var rotate = orbit.AddComponent<CameraRotate>();
+        rotate.target = showroomCentre;
+        rotate.speedMod = 6f;
+        return panel;
+    }
+
+    /// <summary>The joystick, jump (Space), change character, and the car buttons that the character shows at a car body.</summary>
+    static GameObject WalkingPanel(Transform root, Menu menu, out GameObject selectCar, out GameObject paint)
+    {
+        var panel = UIFactory.Rect(root, "WalkingControls", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        panel.GetComponent<RectTransform>()!.Stretch();
+        var t = panel.Transform;
+        UIFactory.Rect(t, "Joystick", Vector2.Zero, new Vector2(40, 40), new Vector2(220, 220)).AddComponent<Joystick>();
+        Button(t, "Jump", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(130, 130), "JUMP", Key.Space)
+            .OnClick.AddListener(menu, static (m, _) => m.HumanJump());
+        Button(t, "ChangeCharacter", new Vector2(0, 1), new Vector2(20, -10), new Vector2(230, 60), "CHARACTER")
+            .OnClick.AddListener(menu, static (m, _) => m.ChangeScenetoCharacters());
+
+        var select = Button(t, "SelectCar", new Vector2(0.5f, 0), new Vector2(-110, 40), new Vector2(200, 64), "DRIVE", Key.Enter, accent: true);
+        select.OnClick.AddListener(menu, static (m, _) => m.Enter());
+        var paintButton = Button(t, "Paint", new Vector2(0.5f, 0), new Vector2(110, 40), new Vector2(200, 64), "PAINT", Key.P, accent: true);
+        paintButton.OnClick.AddListener(menu, static (m, _) => m.Paint());
+        selectCar = select.GameObject;
+        paint = paintButton.GameObject;
+        selectCar.SetActive(false);
+        paint.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>One button per map (keys 1 to 5), each named like the scene it opens, and a close button (Escape).</summary>
+    static GameObject MapPanel(Transform root, Menu menu)
+    {
+        var panel = UIFactory.Image(root, "MapPanel", Centre, Vector2.Zero, new Vector2(720, 400), PanelColor).GameObject;
+        var t = panel.Transform;
+        Light(UIFactory.Label(t, "Title", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(500, 50), "CHOOSE A MAP", 32)).Bold = true;
+        for (int i = 0; i < MapNames.Length; i++)
+        {
+            int column = i % 3, row = i / 3;
+            var at = new Vector2(-230 + 230 * column + (row == 1 ? 115 : 0), 20 - 110 * row);
+            Button(t, MapNames[i], Centre, at, new Vector2(210, 90), $"{i + 1}  {MapLabels[i]}", Key.Alpha1 + i)
+                .OnClick.AddListener(menu, static (m, pressed) => m.OpenScene(pressed));
+        }
+        Button(t, "CloseMaps", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Key.Escape)
+            .OnClick.AddListener(menu, static (m, _) => m.Scenes_Passive());
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static GameObject CreditsPanel(Transform root, Menu menu)
+    {
+        var panel = UIFactory.Image(root, "CreditsPanel", Centre, new Vector2(140, 0), new Vector2(640, 400), PanelColor).GameObject;
+        var t = panel.Transform;
+        Light(UIFactory.Label(t, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(500, 50), "CREDITS", 32)).Bold = true;
+        Light(UIFactory.Label(t, "Lines", Centre, new Vector2(0, -20), new Vector2(560, 240),
+            "Livery Garage\n\nGame design, code and art: the Livery Garage team\nMusic and sounds: synthesized in the game\n\nThank you for playing!", 22));
+        Button(t, "CloseCredits", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Key.Escape)
+            .OnClick.AddListener(menu, static (m, _) => m.Credits_ActivePasive(false));
+        panel.SetActive(false);
+        return panel;
+    }
+}
