@@ -30,7 +30,6 @@ public sealed class FreshInstallationTests
             Assert.Equal("01", game.Object("PaintCount").GetComponent<Text>()!.Value);
 
             game.Tap("Start");
-            if (game.AdvertShown) game.CloseAdvert();
             var player = Menu.Player_Obj!;
             Assert.Equal(HumanoidLook.All[1].Name, player.Name);
             Assert.Equal("Player", player.Tag);

@@ -55,17 +55,18 @@ public sealed class GarageGame : IDisposable
     /// <summary>The middle of the named control's rectangle as last laid out.</summary>
     public Vector2 CentreOf(string name) => Object(name).GetComponent<UIElement>()!.ScreenRect.Center;
 
-    /// <summary>A press and release over the named control, after a frame that lays it out.</summary>
+    /// <summary>A press and release over the named control, after a frame that lays it out; an interstitial that the
+    /// press brings up (a second later, once shown) is closed with its close button, as a player would.</summary>
     public void Tap(string name)
     {
         Host.Frames();
         Host.Tap(CentreOf(name));
+        if (AdvertShown) CloseAdvert();
     }
 
     public bool AdvertShown => Host.Engine.Input.Blocked;
 
-    /// <summary>Closes a full-screen advert with its close button, as a player would.</summary>
-    public void CloseAdvert()
+    void CloseAdvert()
     {
         var top = Host.Engine.Ads.Creatives.Last(c => c.FullScreen);
         var (x, y, w, h) = top.CloseBounds(Host.Input.ScreenWidth, Host.Input.ScreenHeight)!.Value;
