@@ -5,7 +5,8 @@ namespace Livery.Game;
 
 /// <summary>The garage's cross-promotion on the menu's canvas, clear of the walking and painting controls: the house
 /// advert at the top left beside the character button, the "Games", more-games and rate buttons down the right edge
-/// below the painting panel's buttons, and the games panel over everything once opened.</summary>
+/// below the painting panel's buttons with the latest-game promotion under them, and the games panel over everything
+/// once opened.</summary>
 public static class GarageAdverts
 {
     static readonly Vector2 TopLeft = new(0f, 1f);
@@ -20,6 +21,7 @@ public static class GarageAdverts
     {
         AddHouseAdvert(canvas);
         AddStoreLinks(canvas);
+        AddLatestGame(canvas);
         AddGamesPanel(canvas); // last, so that the open panel lies over the rest
     }
 
@@ -42,6 +44,26 @@ public static class GarageAdverts
         UIFactory.Button(canvas, "RateGame", TopRight, new Vector2(-10, -320), new Vector2(160, 52), "Rate us")
             .OnClick.AddListener(links, static (m, _) => m.rateGame());
         return links;
+    }
+
+    /// <summary>The latest-game promotion: a button with the game's icon and a "NEW" label, shown only once its icon
+    /// has arrived and the game is not this one.</summary>
+    public static SonOyunReklamiGosterme AddLatestGame(Transform canvas)
+    {
+        var button = UIFactory.Button(canvas, "LatestGame", TopRight, new Vector2(-15, -382), new Vector2(150, 150), "");
+        button.GameObject.GetComponent<Image>()!.Color = new Color(1f, 0.8f, 0.2f);
+        var icon = UIFactory.Image(button.Transform, "LatestGameIcon", new Vector2(0.5f), Vector2.Zero, new Vector2(138, 138), Color.White);
+        icon.RaycastTarget = false;
+        var ribbon = UIFactory.Label(button.Transform, "New", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(80, 28), "NEW", 20f);
+        ribbon.Bold = true;
+        ribbon.Color = new Color(1f, 0.85f, 0.2f);
+        button.GameObject.SetActive(false);
+
+        var promotion = new GameObject("LatestGamePromotion", canvas).AddComponent<SonOyunReklamiGosterme>();
+        promotion.ReklamImage_Obj = icon.GameObject;
+        promotion.ReklamButton_Obj = button.GameObject;
+        button.OnClick.AddListener(promotion, static (p, _) => p.OpenURL());
+        return promotion;
     }
 
     /// <summary>The games panel: <see cref="OyunGosterme"/> sits on the panel itself, so that every opening fetches

@@ -41,7 +41,7 @@ public static class SceneAdverts
     /// <summary>The button that offers a rewarded video for a painting right.</summary>
     public static Button AddVideoButton(Transform parent, Admob_Button ads, Vector2 anchor, Vector2 position)
     {
-        var button = UIFactory.Button(parent, "WatchVideo", anchor, position, new Vector2(220, 52), "Video: +1 paint");
+        var button = UIFactory.Button(parent, "WatchVideo", anchor, position, new Vector2(220, 44), "Video: +1 paint");
         button.OnClick.AddListener(ads, static (a, _) => a.ShowRewardedVideo());
         return button;
     }
