@@ -3,61 +3,51 @@ using System.Runtime.InteropServices;
 
 namespace Livery.Desktop.Tests;
 
-/// <summary>A private X server for machines without a display: Xvfb on the first free display number, stopped on
-/// dispose. With DISPLAY already set nothing is started.</summary>
+/// <summary>A private X server for machines without a display: Xvfb picks the first free display number itself and
+/// reports it once it listens. Stopped on dispose with a polite signal, so that it removes its lock and socket (and
+/// it ends by itself when its last client, the window, goes, should this process die first). With DISPLAY already
+/// set nothing is started.</summary>
 public sealed class XvfbDisplay : IDisposable
 {
+    const int SigTerm = 15;
     readonly Process? server;
 
     public XvfbDisplay()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        for (int n = 90; n < 190 && server == null; n++)
+        server = Process.Start(new ProcessStartInfo("Xvfb", new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-terminate" })
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var p = Process.Start(new ProcessStartInfo("Xvfb", new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            }) ?? throw new InvalidOperationException("Xvfb could not be started");
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.OutputDataReceived += (_, _) => { };
-            p.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(15);
-            while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && DateTime.UtcNow < deadline) Thread.Sleep(20);
-            if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                if (!p.HasExited) p.Kill();
-                p.Dispose();
-                continue; // another server took the number first
-            }
-            server = p;
-            // The window library reads the C environment, which Environment.SetEnvironmentVariable does not reach.
-            Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
-            if (setenv("DISPLAY", $":{n}", 1) != 0) throw new InvalidOperationException("DISPLAY could not be set");
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        }) ?? throw new InvalidOperationException("Xvfb could not be started");
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(number.Result, out var display))
+        {
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not report a display");
         }
-        if (server == null) throw new InvalidOperationException("no free display number for Xvfb");
+        // The window library reads the C environment, which Environment.SetEnvironmentVariable does not reach.
+        Environment.SetEnvironmentVariable("DISPLAY", $":{display}");
+        if (setenv("DISPLAY", $":{display}", 1) != 0) throw new InvalidOperationException("DISPLAY could not be set");
     }
 
     [DllImport("libc", CharSet = CharSet.Ansi)]
     static extern int setenv(string name, string value, int overwrite);
 
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    static extern int unsetenv(string name);
+    [DllImport("libc")]
+    static extern int kill(int pid, int signal);
 
     public void Dispose()
     {
         if (server == null) return;
         if (!server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit(5000);
+            kill(server.Id, SigTerm);
+            if (!server.WaitForExit(5000)) server.Kill();
         }
         server.Dispose();
-        // A later display (the next benchmark group's) must not find this dead one named.
-        Environment.SetEnvironmentVariable("DISPLAY", null);
-        unsetenv("DISPLAY");
     }
 }
