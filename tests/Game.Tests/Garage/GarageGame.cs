@@ -26,6 +26,14 @@ public sealed class GarageGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Stored settings as an earlier run (or a damaged file) leaves them, written before the game starts.</summary>
+    public static void Store(string dataFolder, params (string Key, int Value)[] ints)
+    {
+        var store = PrefsStore.Open(Path.Combine(dataFolder, "settings.json"));
+        foreach (var (key, value) in ints) store.SetInt(key, value);
+        store.Flush();
+    }
     public string Scene => Host.Engine.ActiveSceneName;
 
     /// <summary>What a new run starts with.</summary>

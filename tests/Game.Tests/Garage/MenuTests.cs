@@ -1,0 +1,131 @@
+using Livery.Game.Tests.Painting;
+using Livery.Platform;
+
+namespace Livery.Game.Tests.Garage;
+
+public sealed class MenuTests
+{
+    const string Count = "RemainingPaintCount";
+
+    /// <summary>The garage straight away, its stored rights as <paramref name="stored"/> leaves them (null: a new
+    /// installation), rewarded videos switched as given, started, and the character standing at the first body.</summary>
+    static GarageGame Walking(TempDataFolder data, int? stored, bool videos = true)
+    {
+        var game = new GarageGame(data.Path, "Garage", () =>
+        {
+            if (stored is { } n) SeedRights(data, n);
+        });
+        ReklamSikligiAyarlama.VideoOnOff = videos;
+        game.Host.Frames();
+        game.Get<Menu>().StartButton();
+        game.Host.Frames();
+        var body = game.Host.Objects.First(o => o.Name.EndsWith("_Body", StringComparison.Ordinal));
+        HumanController.carBody_Obj = body;
+        HumanController.bodyMaterial = body.GetComponent<MeshRenderer>()!.MaterialInstance;
+        return game;
+    }
+
+    // As an earlier run leaves them: the grant made, n rights left.
+    static void SeedRights(TempDataFolder data, int n) => GarageGame.Store(data.Path, ("BoyamaBaslangic", 1), (Count, n));
+
+    static bool FingerHintPlays(GarageGame game) =>
+        game.Object("FingerClick").GetComponent<AnimationPlayer>()!.IsPlayingClip("FingerClick");
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(0, 0)]
+    [InlineData(4, 4)]
+    public void The_first_run_grants_exactly_one_right_and_later_runs_keep_the_count(int? stored, int expected)
+    {
+        using var data = new TempDataFolder();
+        using (var game = Walking(data, stored))
+        {
+            Assert.Equal(expected, Prefs.GetInt(Count));
+            Assert.True(Prefs.GetBool("BoyamaBaslangic"));
+        }
+        using (var again = new GarageGame(data.Path, "Garage"))
+        {
+            again.Host.Frames(2);
+            Assert.Equal(expected, Prefs.GetInt(Count));
+        }
+    }
+
+    [Fact]
+    public void With_rights_on_and_one_left_Paint_spends_it_PaintBack_spends_nothing_and_a_second_Paint_only_hints()
+    {
+        using var data = new TempDataFolder();
+        using var game = Walking(data, stored: 1);
+        var menu = game.Get<Menu>();
+        var player = Menu.Player_Obj!;
+
+        menu.Paint();
+        Assert.Equal(0, Prefs.GetInt(Count));
+        Assert.True(TexturePainter.isPainting);
+        Assert.True(menu.CarPaint_Obj!.ActiveSelf);
+        Assert.False(menu.HumanControllers_Obj!.ActiveSelf);
+        Assert.False(player.ActiveSelf);
+
+        menu.PaintBack();
+        Assert.Equal(0, Prefs.GetInt(Count));
+        Assert.False(TexturePainter.isPainting);
+        Assert.True(player.ActiveSelf);
+        Assert.True(menu.HumanControllers_Obj.ActiveSelf);
+
+        game.Host.Frames();
+        menu.Paint();
+        Assert.True(FingerHintPlays(game));
+        Assert.False(TexturePainter.isPainting);
+        Assert.False(menu.CarPaint_Obj.ActiveSelf);
+        Assert.True(player.ActiveSelf);
+        Assert.Equal(0, Prefs.GetInt(Count));
+    }
+
+    [Fact]
+    public void With_rights_on_and_none_left_changing_character_only_hints()
+    {
+        using var data = new TempDataFolder();
+        using var game = Walking(data, stored: 0);
+        game.Get<Menu>().ChangeScenetoCharacters();
+        Assert.True(FingerHintPlays(game));
+        Assert.False(CharacterMenu.isComeOtherScene);
+        Assert.Null(game.Host.Find("Black"));
+        game.Host.Seconds(2.5f);
+        Assert.Equal("Garage", game.Scene);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void With_rights_off_painting_and_changing_character_always_go_ahead_and_spend_nothing(int stored)
+    {
+        using var data = new TempDataFolder();
+        using var game = Walking(data, stored, videos: false);
+        var menu = game.Get<Menu>();
+        menu.Paint();
+        Assert.True(TexturePainter.isPainting);
+        menu.PaintBack();
+        menu.ChangeScenetoCharacters();
+        Assert.True(CharacterMenu.isComeOtherScene);
+        Assert.Equal("Characters", BlackScreen.SceneName);
+        game.Host.Seconds(2.1f);
+        Assert.Equal("Characters", game.Scene);
+        Assert.Equal(stored, Prefs.GetInt(Count));
+    }
+
+    [Fact]
+    public void A_map_button_named_Desert_loads_Desert_after_the_fade_whatever_the_rights()
+    {
+        using var data = new TempDataFolder();
+        using var game = Walking(data, stored: 0);
+        var menu = game.Get<Menu>();
+        menu.Enter();
+        var desert = game.Object("Desert").GetComponent<Button>()!;
+        menu.OpenScene(desert);
+        Assert.Equal("Desert", BlackScreen.SceneName);
+        game.Host.Seconds(1.9f);
+        Assert.Equal("Garage", game.Scene);
+        game.Host.Seconds(0.2f);
+        Assert.Equal("Desert", game.Scene);
+        Assert.Equal(0, Prefs.GetInt(Count));
+    }
+}
