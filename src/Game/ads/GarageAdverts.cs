@@ -50,13 +50,11 @@ public static class GarageAdverts
     /// has arrived and the game is not this one.</summary>
     public static SonOyunReklamiGosterme AddLatestGame(Transform canvas)
     {
-        var button = UIFactory.Button(canvas, "LatestGame", TopRight, new Vector2(-15, -382), new Vector2(150, 150), "");
+        var button = UIFactory.Button(canvas, "LatestGame", TopRight, new Vector2(-15, -380), new Vector2(150, 160), "");
         button.GameObject.GetComponent<Image>()!.Color = new Color(1f, 0.8f, 0.2f);
-        var icon = UIFactory.Image(button.Transform, "LatestGameIcon", new Vector2(0.5f), Vector2.Zero, new Vector2(138, 138), Color.White);
+        var icon = UIFactory.Image(button.Transform, "LatestGameIcon", new Vector2(0.5f, 1f), new Vector2(0, -5), new Vector2(130, 130), Color.White);
         icon.RaycastTarget = false;
-        var ribbon = UIFactory.Label(button.Transform, "New", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(80, 28), "NEW", 20f);
-        ribbon.Bold = true;
-        ribbon.Color = new Color(1f, 0.85f, 0.2f);
+        UIFactory.Label(button.Transform, "New", new Vector2(0.5f, 0f), new Vector2(0, 2), new Vector2(140, 22), "NEW GAME", 18f).Bold = true;
         button.GameObject.SetActive(false);
 
         var promotion = new GameObject("LatestGamePromotion", canvas).AddComponent<SonOyunReklamiGosterme>();
