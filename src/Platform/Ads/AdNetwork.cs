@@ -4,7 +4,7 @@ namespace Livery.Platform;
 /// <see cref="Latency"/> seconds: filled with the chance <see cref="FillRate"/> (always in test mode), or refused
 /// when its unit identifier is not in the network's form. Filled adverts that are shown become
 /// <see cref="Creatives"/>, which the window draws; a full-screen one holds the game's input until its close control
-/// is pressed. Driven once a frame by the engine, right after input is read.</summary>
+/// (or Escape) is pressed. Driven once a frame by the engine, right after input is read.</summary>
 public sealed class AdNetwork
 {
     readonly InputState input;
@@ -64,7 +64,16 @@ public sealed class AdNetwork
             top.SecondsLeft -= clock.UnscaledDeltaTime;
             if (top.SecondsLeft <= 0f) { top.SecondsLeft = 0f; top.CountdownOver?.Invoke(); }
         }
-        if (input.PointerDown) Press(top);
+        if (top is { CanClose: true } && input.KeyDownThroughBlock(Key.Escape)) Close(top);
+        else if (input.PointerDown) Press(top);
+    }
+
+    void Close(AdCreative top)
+    {
+        creatives.Remove(top);
+        // Input stays held for the rest of this frame, so the press that closed the advert reaches nothing below it.
+        releaseInput = true;
+        top.Closed?.Invoke();
     }
 
     void AnswerDueLoads()
@@ -85,13 +94,7 @@ public sealed class AdNetwork
         var (x, y) = (input.PointerPosition.X, input.PointerPosition.Y);
         if (top != null)
         {
-            if (top.CanClose && AdCreative.Contains(top.CloseBounds(w, h)!.Value, x, y))
-            {
-                creatives.Remove(top);
-                // Input stays held for the rest of this frame, so the press that closed the advert reaches nothing below it.
-                releaseInput = true;
-                top.Closed?.Invoke();
-            }
+            if (top.CanClose && AdCreative.Contains(top.CloseBounds(w, h)!.Value, x, y)) Close(top);
             else if (top.Kind == AdKind.Interstitial) top.Clicked?.Invoke();
             return;
         }

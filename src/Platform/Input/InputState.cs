@@ -41,6 +41,8 @@ public sealed class InputState
 
     public bool KeyHeld(Key key) => !Blocked && frame.KeysHeld.Contains(key);
     public bool KeyDown(Key key) => !Blocked && frame.KeysHeld.Contains(key) && !previousKeys.Contains(key);
+    /// <summary>The key went down this frame, whether or not an overlay holds the game's input (for the overlay itself).</summary>
+    internal bool KeyDownThroughBlock(Key key) => frame.KeysHeld.Contains(key) && !previousKeys.Contains(key);
     public bool KeyUp(Key key) => !Blocked && !frame.KeysHeld.Contains(key) && previousKeys.Contains(key);
     public float Axis(string name) => !Blocked && frame.Axes.TryGetValue(name, out var v) ? Math.Clamp(v, -1f, 1f) : 0f;
 }

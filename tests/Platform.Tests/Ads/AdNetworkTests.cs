@@ -128,6 +128,22 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void Escape_closes_a_closable_full_screen_advert_without_reaching_the_game()
+    {
+        var ad = new InterstitialAd(Unit);
+        ad.LoadAd(new AdRequest.Builder().Build());
+        host.Seconds(0.6f);
+        ad.Show();
+        host.Input.KeyDown(Key.Escape);
+        host.Frames();
+        Assert.Empty(Network.Creatives);
+        Assert.False(Input.GetKeyDown(Key.Escape));
+        host.Frames();
+        Assert.False(host.Engine.Input.Blocked);
+        Assert.False(Input.GetKeyDown(Key.Escape)); // held since the closing frame: not a fresh press for the game
+    }
+
+    [Fact]
     public void A_rewarded_video_counts_down_then_reports_the_reward_from_another_thread()
     {
         Network.RewardedSeconds = 3f;
