@@ -75,7 +75,7 @@ public sealed class FreshInstallationTests
             Assert.True(game.Object("WalkingControls").ActiveSelf);
             Assert.True(game.Object("FingerClick").GetComponent<AnimationPlayer>()!.IsPlayingClip("FingerClick"));
             Assert.Equal(0, Prefs.GetInt("RemainingPaintCount"));
-            Assert.DoesNotContain(host.Errors, e => !e.StartsWith("No Internet", StringComparison.Ordinal));
+            Assert.Empty(host.Errors);
         }
 
         using (var game = new GarageGame(data.Path))
