@@ -29,6 +29,17 @@ public sealed class SafeXmlTests
     public void Documents_with_a_DTD_or_broken_markup_are_refused(string text) =>
         Assert.Throws<XmlException>(() => SafeXml.Parse(text));
 
+    [Theory]
+    [InlineData(SafeXml.MaxDepth, true)]
+    [InlineData(SafeXml.MaxDepth + 1, false)]
+    [InlineData(1_000_000, false)] // within the size cap; its text would overflow the stack
+    public void Nesting_deeper_than_the_limit_is_refused(int depth, bool accepted)
+    {
+        var text = string.Concat(Enumerable.Repeat("<a>", depth + 1)) + string.Concat(Enumerable.Repeat("</a>", depth + 1));
+        if (accepted) Assert.Equal("", SafeXml.Parse(text).DocumentElement!.InnerText);
+        else Assert.Throws<XmlException>(() => SafeXml.Parse(text));
+    }
+
     [Fact]
     public void Load_fetches_then_parses_and_a_failed_fetch_is_an_IO_error()
     {
