@@ -61,7 +61,7 @@ public class OyunGosterme : Behaviour
     void XmlData()
     {
         var catalog = CatalogDocument.Load(BuildSettings.Current.CatalogUrl);
-        var games = new Oyun[catalog.Games.Count];
+        var games = new Oyun[Math.Min(catalog.Games.Count, PublisherLimits.MaxGames)];
         for (int i = 0; i < games.Length; i++)
         {
             var entry = catalog.Games[i];
@@ -86,7 +86,8 @@ public class OyunGosterme : Behaviour
             using (download = WebRequest.GetTexture(Oyunlar[i].IconAdres))
             {
                 yield return download;
-                Oyunlar[i].IconResim = download.Texture ?? IconPlaceholder.Texture;
+                var icon = download.Texture;
+                Oyunlar[i].IconResim = PublisherLimits.Fits(icon, PublisherLimits.MaxIconSide) ? icon : IconPlaceholder.Texture;
             }
             download = null;
             ButonKlonlama(i);

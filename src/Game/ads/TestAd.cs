@@ -55,7 +55,7 @@ public class TestAd : Behaviour
                 Log.Warning($"House advert {adUrl} not used: {e.Message}");
                 yield break;
             }
-            foreach (var banner in banners)
+            foreach (var banner in banners.Take(PublisherLimits.MaxHouseAdverts))
             {
                 if (banner.AdUrl.Contains(thisAppID, StringComparison.Ordinal)) continue;
                 Main_BannerURL_List.Add(banner.AdUrl);
@@ -67,8 +67,8 @@ public class TestAd : Behaviour
             using (request = WebRequest.GetTexture(Main_BannerImageURL_List[i]))
             {
                 yield return request;
-                // A picture that does not arrive or does not decode ends the fetch, like a network error.
-                if (request.Texture == null) yield break;
+                // A picture that does not arrive, does not decode or is too large ends the fetch, like a network error.
+                if (!PublisherLimits.Fits(request.Texture, PublisherLimits.MaxAdvertSide)) yield break;
                 Main_BannerTexture_List.Add(request.Texture);
             }
         }

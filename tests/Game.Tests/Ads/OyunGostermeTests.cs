@@ -85,16 +85,29 @@ public sealed class OyunGostermeTests : IDisposable
     }
 
     [Fact]
-    public void An_icon_that_fails_gets_the_placeholder_picture()
+    public void An_icon_that_fails_or_is_too_large_gets_the_placeholder_picture()
     {
-        Catalog(3);
+        Catalog(4);
         site.Put("i1.png", "broken"u8.ToArray(), "image/png");
+        site.Put("i2.png", PublisherFixture.Picture(PublisherLimits.MaxIconSide + 1), "image/png");
         using var ads = Start();
         Panel(ads).GamesPanel(true);
-        ads.Until(() => Buttons(ads).Count == 3, "three buttons");
+        ads.Until(() => Buttons(ads).Count == 4, "four buttons");
         var pictures = Buttons(ads).Select(b => b.GetComponent<Image>()!.Sprite!.Texture).ToList();
         Assert.Same(IconPlaceholder.Texture, pictures[1]);
-        Assert.Equal([10, 12], new[] { pictures[0].Width, pictures[2].Width });
+        Assert.Same(IconPlaceholder.Texture, pictures[2]);
+        Assert.Equal([10, 13], new[] { pictures[0].Width, pictures[3].Width });
+    }
+
+    [Fact]
+    public void A_catalog_longer_than_the_panel_takes_shows_its_first_games()
+    {
+        Catalog(PublisherLimits.MaxGames + 12, new TaskCompletionSource().Task);
+        using var ads = Start();
+        Panel(ads).GamesPanel(true);
+        ads.Until(() => Placeholders(ads).Count > 0, "the placeholders");
+        Assert.Equal(PublisherLimits.MaxGames, Placeholders(ads).Count);
+        Panel(ads).GamesPanel(false); // drops the held downloads
     }
 
     [Fact]
