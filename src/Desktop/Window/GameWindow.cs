@@ -9,6 +9,7 @@ static class GameWindow
 {
     public const string Title = "Livery Garage";
     public const int DefaultWidth = 1280, DefaultHeight = 720;
+    static string? scratch;
 
     /// <summary>Opens the window, synchronised with the display; <paramref name="hidden"/> keeps it off the screen
     /// and unsynchronised, since nobody watches it (tests, benchmarks).</summary>
@@ -21,14 +22,29 @@ static class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : ConfigFlags.VSyncHint);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        // raylib answers F12 (and Ctrl+F12, a GIF recording) by itself, writing into the working directory it started
+        // in. Starting it in a folder of its own keeps those files out of the player's way; the game's F12 picture
+        // goes into the data folder.
+        scratch = Path.Combine(Path.GetTempPath(), $"livery-raylib-{Environment.ProcessId}");
+        Directory.CreateDirectory(scratch);
+        var workingDirectory = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = scratch;
+        try { Raylib.InitWindow(DefaultWidth, DefaultHeight, Title); }
+        finally { Environment.CurrentDirectory = workingDirectory; }
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is there a display with OpenGL 3.3?)");
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
-    public static void Close() => Raylib.CloseWindow();
+    public static void Close()
+    {
+        Raylib.CloseWindow();
+        if (scratch == null) return;
+        try { Directory.Delete(scratch, recursive: true); }
+        catch (IOException) { } // a recording still being written; the temporary folder is the system's to clear
+        scratch = null;
+    }
 
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
