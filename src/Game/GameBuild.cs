@@ -23,6 +23,7 @@ public static class GameBuild
     {
         var resources = new Resources();
         PaintingRig.Register(resources);
+        MapSteeringPictures.Register(resources);
         return resources;
     }
 }

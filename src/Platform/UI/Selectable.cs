@@ -22,6 +22,9 @@ public abstract class Selectable : UIElement
     /// <summary>The key that operates this control as a press and release over it would.</summary>
     public Key Shortcut { get; set; }
 
+    /// <summary>A second key that does the same, for a gamepad's button beside the keyboard's key.</summary>
+    public Key GamepadShortcut { get; set; }
+
     public Color NormalColor { get; set; } = Color.White;
     public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -59,7 +62,7 @@ public abstract class Selectable : UIElement
     /// <summary>Called once a frame after the pointer was routed: the control's keys, and what it feeds into input.</summary>
     internal virtual void FrameInput(InputState input)
     {
-        if (Shortcut != Key.None && input.KeyDown(Shortcut))
+        if ((Shortcut != Key.None && input.KeyDown(Shortcut)) || (GamepadShortcut != Key.None && input.KeyDown(GamepadShortcut)))
         {
             GameObject.Engine?.EventSystem.Select(GameObject);
             ShortcutPressed();

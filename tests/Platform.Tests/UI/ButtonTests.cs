@@ -114,6 +114,22 @@ public class ButtonTests
     }
 
     [Fact]
+    public void GamepadShortcutClicksLikeTheKeyboardShortcut()
+    {
+        Button button = null!;
+        using var ui = new UIHost(u => button = u.Add<Button>("City", 0, 0, 100, 100));
+        button.Shortcut = Key.Alpha1;
+        button.GamepadShortcut = Key.GamepadSouth;
+        var clicks = new List<string?>();
+        button.OnClick.AddListener(() => clicks.Add(EventSystem.Current.SelectedObject?.Name));
+
+        ui.Host.PressKey(Key.GamepadSouth, frames: 3);
+        ui.Host.PressKey(Key.Alpha1);
+
+        Assert.Equal(["City", "City"], clicks);
+    }
+
+    [Fact]
     public void PressedStateFollowsThePointerAndHoverHighlights()
     {
         Button button = null!;

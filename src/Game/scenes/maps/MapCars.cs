@@ -1,0 +1,44 @@
+using System.Numerics;
+using Livery.Platform;
+
+namespace Livery.Game;
+
+/// <summary>The maps' drivable car templates, one per garage car: its body drawn with the garage car's own texture
+/// (so saved paint shows), glass, sprung wheels, a rigid body, the tag "PlayerCar", and every character seated at
+/// the wheel under "Drivers".</summary>
+public static class MapCars
+{
+    public static GameObject[] Templates(Resources resources) => CarBodies.All.Select(design => Template(resources, design)).ToArray();
+
+    static GameObject Template(Resources resources, CarBodies.Design design)
+    {
+        var name = design.TextureName;
+        var model = resources.Get<CarBodyModel>(PaintingRig.CarModelPath(name))!;
+        var texture = resources.Get<Texture2D>(PaintingRig.CarTexturePath(name))!;
+        var paint = new Material("Standard") { Name = name + "Paint", MainTexture = texture };
+        var tyre = new Material("Standard") { Name = "Tyre", Color = new Color(0.06f, 0.06f, 0.07f) };
+        var hub = new Material("Standard") { Name = "Hub", Color = new Color(0.78f, 0.78f, 0.8f) };
+        var shape = design.Shape;
+        var car = CarTemplate.Build(name, new CarParts(model.Body, paint, [(model.Tyre, tyre), (model.Hub, hub)], model.Wheels, shape.WheelRadius)
+        {
+            BodyPosition = model.BodyCentre,
+        });
+
+        var glass = new GameObject("Glass", car.Transform);
+        glass.Transform.LocalPosition = model.BodyCentre;
+        glass.AddComponent<MeshFilter>().Mesh = model.Glass;
+        glass.AddComponent<MeshRenderer>().Material = new Material("Standard") { Name = "Glass", Color = new Color(0.07f, 0.09f, 0.12f, 0.75f) };
+
+        HumanoidDrivers.Create(car.Transform, HumanoidSeat.At(Seat(shape)));
+        return car;
+    }
+
+    /// <summary>The driver's cushion: left of centre, under the front of the roof, low enough for the head to clear it.</summary>
+    static Vector3 Seat(CarBodyShape shape)
+    {
+        float roofFrom = shape.RearWindow.To, roofTo = shape.Windscreen.From;
+        float z = -shape.Length / 2f + shape.Length * (roofFrom + (roofTo - roofFrom) * 0.3f);
+        float roof = shape.TopLine.Max(p => p.Top);
+        return new Vector3(-0.36f, MathF.Min(shape.Bottom + 0.2f, roof - 0.85f), z);
+    }
+}

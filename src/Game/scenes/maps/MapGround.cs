@@ -1,0 +1,145 @@
+using System.Numerics;
+using Livery.Platform;
+
+namespace Livery.Game;
+
+/// <summary>A map's ground: one heightfield, 640 m square, holding both spawn places on level ground, roads laid
+/// on gentle grades through it, and hills rising at its rim so the world's edge is never in view. The same heights
+/// are drawn and collided with.</summary>
+public sealed class MapGround
+{
+    public const float OriginX = 700f, OriginZ = 470f, Extent = 640f;
+    /// <summary>The ground's height at both spawn places: a car spawned there drops a few centimetres onto its wheels.</summary>
+    public const float SpawnLevel = 20.5f;
+    const int Samples = 129;
+    const float RoadLift = 0.06f;
+
+    readonly List<(List<Vector2> Line, float[] Heights, float Width)> roads = new();
+
+    public Heightfield Field { get; }
+    public IReadOnlyList<MapRoad> Roads { get; }
+
+    public static Vector2 CitySpawn => new(CarSpawn.CityPoint.X, CarSpawn.CityPoint.Z);
+    public static Vector2 OffroadSpawn => new(CarSpawn.OffroadPoint.X, CarSpawn.OffroadPoint.Z);
+
+    /// <param name="height">The land's own height at a world (x, z), before spawns, roads and rim shape it.</param>
+    /// <param name="rim">How high the hills at the edge rise, over the outer <paramref name="rimWidth"/> metres.</param>
+    public MapGround(Func<float, float, float> height, IReadOnlyList<MapRoad> roadList, float rim = 45f, float rimWidth = 90f)
+    {
+        Roads = roadList;
+        float Land(float x, float z)
+        {
+            float h = height(x, z);
+            // Level ground around each spawn place, blending into the land over 25 m.
+            foreach (var s in new[] { CitySpawn, OffroadSpawn })
+            {
+                float d = Vector2.Distance(new Vector2(x, z), s);
+                h = MathUtil.Lerp(SpawnLevel, h, Smooth((d - 14f) / 25f));
+            }
+            float edge = MathF.Min(MathF.Min(x - OriginX, OriginX + Extent - x), MathF.Min(z - OriginZ, OriginZ + Extent - z));
+            return h + rim * MathF.Pow(1f - Smooth(edge / rimWidth), 2f);
+        }
+
+        // Each road follows the land along its line, averaged over about 60 m so its grades stay drivable.
+        foreach (var road in roadList)
+        {
+            var line = road.Dense(4f);
+            var raw = line.Select(p => Land(p.X, p.Y)).ToArray();
+            var smooth = new float[raw.Length];
+            for (int i = 0; i < raw.Length; i++)
+            {
+                float sum = 0f; int n = 0;
+                for (int k = Math.Max(0, i - 7); k <= Math.Min(raw.Length - 1, i + 7); k++) { sum += raw[k]; n++; }
+                smooth[i] = sum / n;
+            }
+            roads.Add((line, smooth, road.Width));
+        }
+
+        Field = new Heightfield(Samples, Samples, new Vector2(Extent, Extent));
+        for (int j = 0; j < Samples; j++)
+            for (int i = 0; i < Samples; i++)
+            {
+                float x = OriginX + i * Field.CellX, z = OriginZ + j * Field.CellZ;
+                float h = Land(x, z);
+                foreach (var (line, heights, width) in roads)
+                {
+                    var (d, seg, t) = MapRoad.Nearest(line, new Vector2(x, z));
+                    float f = 1f - Smooth((d - width / 2f - 2f) / 10f);
+                    if (f > 0f) h = MathUtil.Lerp(h, MathUtil.Lerp(heights[seg], heights[seg + 1], t), f);
+                }
+                Field[i, j] = h;
+            }
+        Field.HeightsChanged();
+    }
+
+    static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>The ground's height at a world (x, z).</summary>
+    public float HeightAt(float x, float z) => Field.SampleHeight(x - OriginX, z - OriginZ);
+
+    public bool Inside(float x, float z, float margin) =>
+        x > OriginX + margin && x < OriginX + Extent - margin && z > OriginZ + margin && z < OriginZ + Extent - margin;
+
+    /// <summary>Whether (x, z) lies within <paramref name="clearance"/> of a road's edge or of a spawn place.</summary>
+    public bool NearRoadOrSpawn(float x, float z, float clearance)
+    {
+        var p = new Vector2(x, z);
+        if (Vector2.Distance(p, CitySpawn) < 20f + clearance || Vector2.Distance(p, OffroadSpawn) < 20f + clearance) return true;
+        foreach (var (line, _, width) in roads)
+            if (MapRoad.Nearest(line, p).Distance < width / 2f + clearance) return true;
+        return false;
+    }
+
+    Mesh? terrainMesh, roadMesh;
+    Material? groundMaterial, roadMaterial;
+
+    /// <summary>The ground picture, repeating every <paramref name="tile"/> metres; made once, drawn in every load.</summary>
+    public void Paint(Texture2D ground, float tile, Texture2D road, float roadTile)
+    {
+        terrainMesh = Field.BuildMesh();
+        terrainMesh.UV = terrainMesh.UV.Select(uv => uv * (Extent / tile)).ToArray();
+        groundMaterial = new Material("Standard") { Name = "Ground", MainTexture = ground };
+        roadMesh = RoadMesh(roadTile);
+        roadMaterial = new Material("Standard") { Name = "Road", MainTexture = road };
+    }
+
+    /// <summary>The terrain object (the heightfield's collider and its mesh) and the roads drawn just above it.</summary>
+    public void Place()
+    {
+        var terrain = new GameObject("Terrain");
+        terrain.Transform.Position = new Vector3(OriginX, 0f, OriginZ);
+        terrain.AddComponent<TerrainCollider>().Data = Field;
+        terrain.AddComponent<MeshFilter>().Mesh = terrainMesh;
+        terrain.AddComponent<MeshRenderer>().Material = groundMaterial;
+        if (roadMesh == null || roadMesh.Vertices.Length == 0) return;
+        var roadsObject = new GameObject("Roads");
+        roadsObject.AddComponent<MeshFilter>().Mesh = roadMesh;
+        roadsObject.AddComponent<MeshRenderer>().Material = roadMaterial;
+    }
+
+    /// <summary>Every road as a strip, the surface picture across it and repeating every <paramref name="tile"/> metres along it.</summary>
+    Mesh RoadMesh(float tile)
+    {
+        var builder = new PropBuilder { Tile = tile };
+        foreach (var (line, _, width) in roads)
+        {
+            var points = new List<(Vector3, Vector3, float)>();
+            float along = 0f;
+            for (int i = 0; i < line.Count; i++)
+            {
+                var dir = line[Math.Min(i + 1, line.Count - 1)] - line[Math.Max(i - 1, 0)];
+                dir = dir.LengthSquared() < 1e-8f ? Vector2.UnitY : Vector2.Normalize(dir);
+                var side = new Vector2(dir.Y, -dir.X) * (width / 2f); // to the right of the direction of travel
+                if (i > 0) along += Vector2.Distance(line[i - 1], line[i]);
+                Vector3 At(Vector2 p) => new(p.X, HeightAt(p.X, p.Y) + RoadLift, p.Y);
+                points.Add((At(line[i] - side), At(line[i] + side), along));
+            }
+            builder.Strip(points);
+        }
+        return builder.ToMesh("Roads");
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Livery.Platform;
+
+namespace Livery.Game;
+
+/// <summary>A map's screen: the start panel with the two spawn controls ("City" and "Offroad"), the driving
+/// controls shown once the car is out (options button, steering buttons or wheel, pedals, key hints) and the
+/// options panel with its named widgets.</summary>
+public sealed class MapHud
+{
+    static readonly Color PanelColor = new(0.08f, 0.09f, 0.12f, 0.82f);
+    static readonly Color TextColor = new(0.95f, 0.95f, 0.95f);
+
+    public required GameObject SpawnPanel { get; init; }
+    public required Button CityStart { get; init; }
+    public required Button OffroadStart { get; init; }
+    public required GameObject DriveControls { get; init; }
+    public required Button OptionsButton { get; init; }
+    public required GameObject OptionsPanel { get; init; }
+    public required Slider MusicSlider { get; init; }
+    public required Slider GlobalSlider { get; init; }
+    public required Button InputLeft { get; init; }
+    public required Button InputRight { get; init; }
+    public required Button RestartButton { get; init; }
+    public required Button RefreshButton { get; init; }
+    public required Button GarageButton { get; init; }
+    public required Button CloseButton { get; init; }
+
+    /// <param name="title">The map's name as the player reads it.</param>
+    /// <param name="cityStart">What the "City" spawn place is on this map; <paramref name="offroadStart"/> likewise.</param>
+    public static MapHud Build(Resources resources, string title, string cityStart, string offroadStart)
+    {
+        var canvas = UIFactory.Canvas().Transform;
+
+        var spawn = UIFactory.Image(canvas, "SpawnPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(620, 300), PanelColor).GameObject;
+        Label(spawn.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(580, 60), title, 44);
+        Label(spawn.Transform, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(580, 36), "Where do you start?", 24);
+        var city = UIFactory.Button(spawn.Transform, "City", new Vector2(0.5f, 0f), new Vector2(-150, 80), new Vector2(270, 90), cityStart + "  [1]", Key.Alpha1);
+        city.GamepadShortcut = Key.GamepadSouth;
+        var offroad = UIFactory.Button(spawn.Transform, "Offroad", new Vector2(0.5f, 0f), new Vector2(150, 80), new Vector2(270, 90), offroadStart + "  [2]", Key.Alpha2);
+        offroad.GamepadShortcut = Key.GamepadEast;
+
+        var drive = new GameObject("DriveControls", canvas);
+        drive.AddComponent<RectTransform>().Stretch();
+        var options = UIFactory.Button(drive.Transform, "OptionsButton", new Vector2(1f, 1f), new Vector2(-90, -45), new Vector2(150, 60), "Options", Key.Escape);
+        options.GamepadShortcut = Key.GamepadStart;
+        var keys = Label(drive.Transform, "Keys", new Vector2(0f, 1f), new Vector2(330, -30), new Vector2(640, 30),
+            "W/S or \u2191/\u2193 drive and brake   A/D or \u2190/\u2192 steer   Space handbrake   Esc options", 18, TextAnchor.MiddleLeft);
+        keys.Color = new Color(1f, 1f, 1f, 0.85f);
+        Steering(drive, resources);
+        Pedal(drive.Transform, "Brake", new Vector2(-46, 110), -1f, resources.Get<Sprite>(MapSteeringPictures.BrakePath));
+        Pedal(drive.Transform, "Accelerator", new Vector2(46, 120), 1f, resources.Get<Sprite>(MapSteeringPictures.AcceleratorPath));
+        drive.SetActive(false);
+
+        var panel = UIFactory.Image(canvas, "Options_Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 500), PanelColor).GameObject;
+        var t = panel.Transform;
+        Label(t, "Title", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(560, 50), "Options", 38);
+        Label(t, "MusicLabel", new Vector2(0f, 1f), new Vector2(110, -105), new Vector2(180, 40), "Music", 26, TextAnchor.MiddleLeft);
+        var music = UIFactory.Slider(t, "MUSIC_Slider", new Vector2(0f, 1f), new Vector2(390, -105), new Vector2(340, 36));
+        Label(t, "GlobalLabel", new Vector2(0f, 1f), new Vector2(110, -160), new Vector2(180, 40), "Sound", 26, TextAnchor.MiddleLeft);
+        var global = UIFactory.Slider(t, "Global_Slider", new Vector2(0f, 1f), new Vector2(390, -160), new Vector2(340, 36));
+        Label(t, "SteeringLabel", new Vector2(0f, 1f), new Vector2(110, -250), new Vector2(180, 40), "Steering", 26, TextAnchor.MiddleLeft);
+        var left = UIFactory.Button(t, "InputLeft", new Vector2(0f, 1f), new Vector2(270, -250), new Vector2(60, 60), "<");
+        left.GamepadShortcut = Key.GamepadDpadLeft;
+        var picture = UIFactory.Image(t, "InputSelect", new Vector2(0f, 1f), new Vector2(390, -250), new Vector2(120, 120), Color.White);
+        picture.PreserveAspect = true;
+        var right = UIFactory.Button(t, "InputRight", new Vector2(0f, 1f), new Vector2(510, -250), new Vector2(60, 60), ">");
+        right.GamepadShortcut = Key.GamepadDpadRight;
+        var restart = UIFactory.Button(t, "Restart", new Vector2(0.5f, 0f), new Vector2(-140, 130), new Vector2(250, 56), "Restart  [R]", Key.R);
+        restart.GamepadShortcut = Key.GamepadNorth;
+        var refresh = UIFactory.Button(t, "Refresh", new Vector2(0.5f, 0f), new Vector2(140, 130), new Vector2(250, 56), "Flip upright  [F]", Key.F);
+        refresh.GamepadShortcut = Key.GamepadWest;
+        var garage = UIFactory.Button(t, "BackToGarage", new Vector2(0.5f, 0f), new Vector2(-140, 55), new Vector2(250, 56), "Garage  [G]", Key.G);
+        garage.GamepadShortcut = Key.GamepadSelect;
+        var close = UIFactory.Button(t, "Close", new Vector2(0.5f, 0f), new Vector2(140, 55), new Vector2(250, 56), "Close  [Esc]");
+        close.GamepadShortcut = Key.GamepadEast;
+
+        return new MapHud
+        {
+            SpawnPanel = spawn, CityStart = city, OffroadStart = offroad, DriveControls = drive, OptionsButton = options,
+            OptionsPanel = panel, MusicSlider = music, GlobalSlider = global, InputLeft = left, InputRight = right,
+            RestartButton = restart, RefreshButton = refresh, GarageButton = garage, CloseButton = close,
+        };
+    }
+
+    static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = UIFactory.Label(parent, name, anchor, position, size, text, fontSize, alignment);
+        label.Color = TextColor;
+        return label;
+    }
+
+    /// <summary>The left and right buttons at the bottom corners and the wheel at the bottom left; the vehicle
+    /// package's settings decide which of them show.</summary>
+    static void Steering(GameObject drive, Resources resources)
+    {
+        var buttons = new GameObject("SteerButtons", drive.Transform);
+        buttons.AddComponent<RectTransform>().Stretch();
+        Steer(buttons.Transform, "SteerLeft", new Vector2(0f, 0f), new Vector2(110, 110), -1f, resources.Get<Sprite>(MapSteeringPictures.ArrowLeftPath));
+        Steer(buttons.Transform, "SteerRight", new Vector2(1f, 0f), new Vector2(-110, 110), 1f, resources.Get<Sprite>(MapSteeringPictures.ArrowRightPath));
+
+        var wheelHolder = new GameObject("SteeringWheelHolder", drive.Transform);
+        wheelHolder.AddComponent<RectTransform>().Stretch();
+        var wheelObject = UIFactory.Rect(wheelHolder.Transform, "SteeringWheel", new Vector2(0f, 0f), new Vector2(170, 170), new Vector2(280, 280));
+        wheelObject.AddComponent<SteeringWheel>().Sprite = resources.Get<Sprite>(Options.InputPicturePaths[1]);
+
+        var controls = drive.AddComponent<SteeringControls>();
+        controls.Buttons = buttons;
+        controls.Wheel = wheelHolder;
+    }
+
+    static void Steer(Transform parent, string name, Vector2 anchor, Vector2 position, float direction, Sprite? sprite)
+    {
+        var button = UIFactory.Rect(parent, name, anchor, position, new Vector2(160, 160)).AddComponent<SteerButton>();
+        button.Direction = direction;
+        button.Sprite = sprite;
+        button.Color = new Color(1f, 1f, 1f, 0.85f);
+    }
+
+    static void Pedal(Transform parent, string name, Vector2 position, float amount, Sprite? sprite)
+    {
+        var pedal = UIFactory.Rect(parent, name, new Vector2(0.5f, 0f), position, new Vector2(84, 126)).AddComponent<PedalButton>();
+        pedal.Amount = amount;
+        pedal.Sprite = sprite;
+        pedal.Color = new Color(1f, 1f, 1f, 0.9f);
+    }
+}

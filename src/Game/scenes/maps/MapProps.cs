@@ -1,0 +1,50 @@
+using System.Numerics;
+using Livery.Platform;
+
+namespace Livery.Game;
+
+/// <summary>A map's scenery: props of one material merged into one drawn mesh each (one draw, however many trees),
+/// and simple box colliders where a car should stop or climb. Made once; placed in every load of the map.</summary>
+public sealed class MapProps
+{
+    readonly Dictionary<Material, List<PropBuilder>> builders = new();
+    readonly List<(Vector3 Bottom, Vector3 Size, float Yaw, float Pitch)> solids = new();
+    List<(Material Material, Mesh Mesh)>? meshes;
+
+    /// <summary>The builder to add <paramref name="material"/>'s next props to.</summary>
+    public PropBuilder For(Material material, float tile = 1f)
+    {
+        if (!builders.TryGetValue(material, out var list)) builders[material] = list = new List<PropBuilder>();
+        // A little under the index limit: the next prop (a few hundred corners at most) still fits.
+        if (list.Count == 0 || list[^1].VertexCount > PropBuilder.MaxVertices - 2000) list.Add(new PropBuilder { Tile = tile });
+        return list[^1];
+    }
+
+    /// <summary>A solid box standing on <paramref name="bottom"/>, as <see cref="PropBuilder.Box"/> draws it.</summary>
+    public void Solid(Vector3 bottom, Vector3 size, float yaw = 0f, float pitch = 0f) => solids.Add((bottom, size, yaw, pitch));
+
+    public int SolidCount => solids.Count;
+
+    /// <summary>The merged meshes, one object each under "Scenery", and the colliders under "Colliders".</summary>
+    public void Place()
+    {
+        meshes ??= builders.SelectMany(b => b.Value.Where(p => !p.IsEmpty).Select((p, i) => (b.Key, p.ToMesh(b.Key.Name + i)))).ToList();
+        var root = new GameObject("Scenery");
+        foreach (var (material, mesh) in meshes)
+        {
+            var go = new GameObject(material.Name, root.Transform);
+            go.AddComponent<MeshFilter>().Mesh = mesh;
+            go.AddComponent<MeshRenderer>().Material = material;
+        }
+        var colliders = new GameObject("Colliders");
+        foreach (var (bottom, size, yaw, pitch) in solids)
+        {
+            var go = new GameObject("Solid", colliders.Transform);
+            go.Transform.Position = bottom;
+            go.Transform.Rotation = MathUtil.Euler(-pitch, yaw, 0f);
+            var box = go.AddComponent<BoxCollider>();
+            box.Size = size;
+            box.Center = new Vector3(0f, size.Y / 2f, 0f);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Livery.Platform;
+
+namespace Livery.Game;
+
+/// <summary>"SnowyMountains": a snowbound valley ringed by high peaks, snowy firs, a packed-snow road between both
+/// spawn places, and snow falling round the car wherever it goes.</summary>
+public static class SnowyMountainsMap
+{
+    public static readonly MapLook Look = new("Snowy Mountains", "Upper pass", "Lower pass", new Color(0.7f, 0.75f, 0.82f),
+        new Vector3(0.5f, 0.4f, -0.6f), new Color(0.92f, 0.95f, 1f), 0.9f, Snow: true);
+
+    static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
+
+    public static void Place()
+    {
+        content.Value.Ground.Place();
+        content.Value.Props.Place();
+    }
+
+    static (MapGround, MapProps) Make()
+    {
+        var noise = new TerrainNoise(51);
+        float Land(float x, float z)
+        {
+            float u = (x - MapGround.OriginX) / MapGround.Extent, v = (z - MapGround.OriginZ) / MapGround.Extent;
+            float n = noise.At(u, v);
+            return MapGround.SpawnLevel + 10f * n + 14f * MathF.Max(0f, noise.At(v * 2f % 1f, u * 2f % 1f)) * 0.5f;
+        }
+        var pass = MapRoad.Curve(9f,
+            new(1004f, 500f), new(1004f, 674f), new(985f, 760f), new(1020f, 840f), new(1045.81f, 880f), new(1045.81f, 918.8f),
+            new(1050f, 1000f), new(1120f, 1060f));
+        var loop = MapRoad.Curve(8f, new(985f, 760f), new(880f, 740f), new(820f, 860f), new(900f, 980f), new(1050f, 1000f));
+        var ground = new MapGround(Land, new[] { pass, loop }, rim: 140f, rimWidth: 170f);
+        ground.Paint(TerrainTextures.Snow(), 10f, TerrainTextures.SnowTrack(), 10f);
+
+        var props = new MapProps();
+        var random = new Random(11);
+        var bark = new Material("Standard") { Name = "Bark", Color = new Color(0.28f, 0.2f, 0.14f) };
+        var needles = new Material("Standard") { Name = "SnowyNeedles", Color = new Color(0.16f, 0.3f, 0.22f) };
+        var snowcap = new Material("Standard") { Name = "Snowcaps", Color = new Color(0.94f, 0.96f, 1f) };
+        var rock = new Material("Standard") { Name = "GreyRock", Color = new Color(0.42f, 0.44f, 0.48f) };
+
+        for (int i = 0; i < 700; i++)
+        {
+            float x = MapGround.OriginX + (float)random.NextDouble() * MapGround.Extent;
+            float z = MapGround.OriginZ + (float)random.NextDouble() * MapGround.Extent;
+            if (!ground.Inside(x, z, 8f) || ground.NearRoadOrSpawn(x, z, 4f)) continue;
+            float y = ground.HeightAt(x, z);
+            if (y > MapGround.SpawnLevel + 70f) continue; // above the tree line
+            var foot = new Vector3(x, y - 0.1f, z);
+            float s = 0.8f + (float)random.NextDouble() * 0.7f;
+            if (i % 7 == 0)
+            {
+                props.For(rock, 3f).Rock(foot + new Vector3(0f, s, 0f), new Vector3(4f * s, 2.6f * s, 3.4f * s), random, random.Next(360));
+                props.Solid(foot - Vector3.UnitY * 0.5f, new Vector3(2.6f * s, 2.4f * s, 2.2f * s));
+                continue;
+            }
+            ForestMap.Fir(props, bark, needles, foot, s);
+            props.For(snowcap).Cone(foot + new Vector3(0f, 7.4f * s, 0f), 0.9f * s, 1.3f * s, 7);
+        }
+        return (ground, props);
+    }
+}
