@@ -13,6 +13,7 @@ sealed class LaunchOptions
           --frames N         run N frames, then quit
           --screenshot PATH  with --frames: save the last frame as a PNG at PATH
           --replay FILE      drive the mouse and keyboard from a replay file (see README)
+          --scene NAME       start in the named scene (a map, say) instead of the first one, for development
           --sample-publisher serve a sample catalog, house advert and store on 127.0.0.1 and use them
           --settings FILE    build settings instead of settings.json beside the executable
           --catalog URL, --house-ad URL, --store-details URL, --publisher-search URL, --store-scheme NAME,
@@ -22,6 +23,8 @@ sealed class LaunchOptions
 
     public string? ScreenshotPath { get; private set; }
     public string? ReplayPath { get; private set; }
+    /// <summary>The scene to start in instead of the build's first; null for the first.</summary>
+    public string? Scene { get; private set; }
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
     /// <summary>Serve the sample publisher on 127.0.0.1 for the run and point the build settings at it.</summary>
@@ -40,7 +43,7 @@ sealed class LaunchOptions
                 continue;
             }
             bool buildSetting = BuildSettings.FlagNames.Contains(name); // read by BuildSettings.Load
-            if (!buildSetting && name is not ("--data-dir" or "--screenshot" or "--frames" or "--replay"))
+            if (!buildSetting && name is not ("--data-dir" or "--screenshot" or "--frames" or "--replay" or "--scene"))
             {
                 error = $"unknown option '{name}'";
                 return false;
@@ -56,6 +59,14 @@ sealed class LaunchOptions
                 case "--data-dir": break; // DataFolder.Resolve reads it, beside LIVERY_DATA_DIR
                 case "--screenshot": options.ScreenshotPath = value; break;
                 case "--replay": options.ReplayPath = value; break;
+                case "--scene":
+                    if (GameBuild.CreateScenes().IndexOf(value) < 0)
+                    {
+                        error = $"--scene names no scene of the build: '{value}'";
+                        return false;
+                    }
+                    options.Scene = value;
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {

@@ -48,7 +48,7 @@ static class Program
             };
             engine.Audio.Output = audio;
             BuildSettings.Current.ApplyTo(engine);
-            engine.Start(GameBuild.FirstScene);
+            engine.Start(options.Scene ?? GameBuild.FirstScene);
             new GameRunner(engine, input, devices) { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath }.Run();
             engine.Shutdown();
         }

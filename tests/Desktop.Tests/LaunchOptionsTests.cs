@@ -29,6 +29,15 @@ public sealed class LaunchOptionsTests
     }
 
     [Fact]
+    public void A_scene_of_the_build_can_be_the_first_one()
+    {
+        Assert.True(LaunchOptions.TryParse(new[] { "--scene", "SnowyMountains" }, out var o, out var error), error);
+        Assert.Equal("SnowyMountains", o.Scene);
+        Assert.True(LaunchOptions.TryParse(Array.Empty<string>(), out o, out _));
+        Assert.Null(o.Scene);
+    }
+
+    [Fact]
     public void No_options_run_until_the_window_closes()
     {
         Assert.True(LaunchOptions.TryParse(Array.Empty<string>(), out var o, out _));
@@ -44,6 +53,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot a.png", "--screenshot needs --frames N (the frame to save)")]
     [InlineData("--replay", "--replay needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--scene Moon", "--scene names no scene of the build: 'Moon'")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string expected)
     {
         Assert.False(LaunchOptions.TryParse(line.Split(' '), out _, out var error));

@@ -11,7 +11,7 @@ public static class TerrainTextures
     public static Texture2D Grass() => Mottled("Grass", new Color(0.30f, 0.50f, 0.20f), new Color(0.42f, 0.58f, 0.24f), new Color(0.36f, 0.40f, 0.22f), 11);
     public static Texture2D Dirt() => Mottled("Dirt", new Color(0.45f, 0.36f, 0.25f), new Color(0.55f, 0.46f, 0.32f), new Color(0.36f, 0.42f, 0.22f), 12);
     public static Texture2D Sand() => Mottled("Sand", new Color(0.86f, 0.72f, 0.48f), new Color(0.93f, 0.80f, 0.56f), new Color(0.76f, 0.60f, 0.40f), 13);
-    public static Texture2D Snow() => Mottled("Snow", new Color(0.90f, 0.93f, 0.97f), new Color(0.98f, 0.99f, 1f), new Color(0.78f, 0.83f, 0.92f), 14);
+    public static Texture2D Snow() => Mottled("Snow", new Color(0.90f, 0.93f, 0.97f), new Color(0.98f, 0.99f, 1f), new Color(0.86f, 0.89f, 0.95f), 14);
     public static Texture2D ForestFloor() => Mottled("ForestFloor", new Color(0.22f, 0.32f, 0.14f), new Color(0.30f, 0.38f, 0.16f), new Color(0.34f, 0.26f, 0.16f), 15);
     public static Texture2D Pavement() => Paving();
 

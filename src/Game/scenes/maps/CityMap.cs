@@ -30,7 +30,7 @@ public static class CityMap
         foreach (var x in Streets) roads.Add(MapRoad.Straight(x == Avenue ? 16f : 12f, new(x, Cross[0] - 6f), new(x, Cross[^1] + 6f)));
         roads.Add(MapRoad.Straight(12f, new(SideStreet, Cross[0]), new(SideStreet, Cross[2])));
         foreach (var z in Cross) roads.Add(MapRoad.Straight(12f, new(Streets[0] - 6f, z), new(Streets[^1] + 6f, z)));
-        var ground = new MapGround((_, _) => MapGround.SpawnLevel, roads, rim: 60f, rimWidth: 50f);
+        var ground = new MapGround((_, _) => MapGround.SpawnLevel, roads, rim: 40f, rimWidth: 70f);
         ground.Paint(TerrainTextures.Grass(), 10f, TerrainTextures.Asphalt(), 12f);
 
         var props = new MapProps();

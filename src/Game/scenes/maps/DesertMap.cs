@@ -28,7 +28,7 @@ public static class DesertMap
             float crest = MathF.Sin(z * 0.045f + 3f * noise.At(u, v));
             return MapGround.SpawnLevel + 5f * crest * crest * crest + 4f * noise.At(v, u);
         }
-        var highway = MapRoad.Curve(12f, new(1004f, 480f), new(1004f, 674f), new(1010f, 760f), new(1045.81f, 850f), new(1045.81f, 918.8f), new(1045.81f, 1100f));
+        var highway = MapRoad.Curve(12f, new(1004f, 560f), new(1004f, 674f), new(1010f, 760f), new(1045.81f, 850f), new(1045.81f, 918.8f), new(1045.81f, 1020f));
         var piste = MapRoad.Curve(8f, new(1010f, 760f), new(1120f, 740f), new(1220f, 820f), new(1200f, 960f), new(1120f, 1000f), new(1045.81f, 1040f));
         var ground = new MapGround(Land, new[] { highway, piste }, rim: 50f);
         ground.Paint(TerrainTextures.Sand(), 12f, TerrainTextures.Asphalt(), 12f);

@@ -29,7 +29,8 @@ public static class MapCars
         glass.AddComponent<MeshFilter>().Mesh = model.Glass;
         glass.AddComponent<MeshRenderer>().Material = new Material("Standard") { Name = "Glass", Color = new Color(0.07f, 0.09f, 0.12f, 0.75f) };
 
-        HumanoidDrivers.Create(car.Transform, HumanoidSeat.At(Seat(shape)));
+        // Each copy keeps only the stored character at the wheel.
+        HumanoidDrivers.Create(car.Transform, HumanoidSeat.At(Seat(shape))).AddComponent<Characters>();
         return car;
     }
 
@@ -39,6 +40,6 @@ public static class MapCars
         float roofFrom = shape.RearWindow.To, roofTo = shape.Windscreen.From;
         float z = -shape.Length / 2f + shape.Length * (roofFrom + (roofTo - roofFrom) * 0.3f);
         float roof = shape.TopLine.Max(p => p.Top);
-        return new Vector3(-0.36f, MathF.Min(shape.Bottom + 0.2f, roof - 0.85f), z);
+        return new Vector3(-0.36f, MathF.Min(shape.Bottom + 0.2f, roof - 1.0f), z);
     }
 }

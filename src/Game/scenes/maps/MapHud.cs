@@ -35,18 +35,18 @@ public sealed class MapHud
         var spawn = UIFactory.Image(canvas, "SpawnPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(620, 300), PanelColor).GameObject;
         Label(spawn.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(580, 60), title, 44);
         Label(spawn.Transform, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(580, 36), "Where do you start?", 24);
-        var city = UIFactory.Button(spawn.Transform, "City", new Vector2(0.5f, 0f), new Vector2(-150, 80), new Vector2(270, 90), cityStart + "  [1]", Key.Alpha1);
-        city.GamepadShortcut = Key.GamepadSouth;
-        var offroad = UIFactory.Button(spawn.Transform, "Offroad", new Vector2(0.5f, 0f), new Vector2(150, 80), new Vector2(270, 90), offroadStart + "  [2]", Key.Alpha2);
-        offroad.GamepadShortcut = Key.GamepadEast;
+        var city = Choice(spawn.Transform, "City", -150f, cityStart + "   [1]", Key.Alpha1, Key.GamepadSouth);
+        var offroad = Choice(spawn.Transform, "Offroad", 150f, offroadStart + "   [2]", Key.Alpha2, Key.GamepadEast);
 
         var drive = new GameObject("DriveControls", canvas);
         drive.AddComponent<RectTransform>().Stretch();
         var options = UIFactory.Button(drive.Transform, "OptionsButton", new Vector2(1f, 1f), new Vector2(-90, -45), new Vector2(150, 60), "Options", Key.Escape);
         options.GamepadShortcut = Key.GamepadStart;
-        var keys = Label(drive.Transform, "Keys", new Vector2(0f, 1f), new Vector2(330, -30), new Vector2(640, 30),
-            "W/S or \u2191/\u2193 drive and brake   A/D or \u2190/\u2192 steer   Space handbrake   Esc options", 18, TextAnchor.MiddleLeft);
-        keys.Color = new Color(1f, 1f, 1f, 0.85f);
+        var strip = UIFactory.Image(drive.Transform, "KeysStrip", new Vector2(0f, 1f), new Vector2(440, -32), new Vector2(840, 36), new Color(0f, 0f, 0f, 0.45f));
+        strip.RaycastTarget = false;
+        var keys = Label(strip.Transform, "Keys", new Vector2(0.5f), Vector2.Zero, new Vector2(820, 30),
+            "W/S or Up/Down drive and brake    A/D or Left/Right steer    Space handbrake    Esc options", 18);
+        keys.Color = new Color(1f, 1f, 1f, 0.9f);
         Steering(drive, resources);
         Pedal(drive.Transform, "Brake", new Vector2(-46, 110), -1f, resources.Get<Sprite>(MapSteeringPictures.BrakePath));
         Pedal(drive.Transform, "Accelerator", new Vector2(46, 120), 1f, resources.Get<Sprite>(MapSteeringPictures.AcceleratorPath));
@@ -81,6 +81,14 @@ public sealed class MapHud
             OptionsPanel = panel, MusicSlider = music, GlobalSlider = global, InputLeft = left, InputRight = right,
             RestartButton = restart, RefreshButton = refresh, GarageButton = garage, CloseButton = close,
         };
+    }
+
+    static Button Choice(Transform panel, string name, float x, string label, Key key, Key pad)
+    {
+        var button = UIFactory.Button(panel, name, new Vector2(0.5f, 0f), new Vector2(x, 80), new Vector2(270, 80), label, key);
+        button.GamepadShortcut = pad;
+        button.GetComponentInChildren<Text>()!.FontSize = 26;
+        return button;
     }
 
     static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize,

@@ -1,0 +1,59 @@
+using Livery.Game.Tests.Garage;
+using Livery.Game.Tests.Painting;
+using Livery.Platform;
+
+namespace Livery.Game.Tests.Maps;
+
+/// <summary>The whole game started in a map, headless, in a data folder of its own whose stored settings a test may
+/// seed first; the music and the steering settings start as at the start of a run.</summary>
+sealed class MapGame : IDisposable
+{
+    readonly TempDataFolder data = new();
+
+    public MapGame(string map = "City", Action<PrefsStore>? seed = null)
+    {
+        if (seed != null)
+        {
+            var store = PrefsStore.Open(data.File("settings.json"));
+            seed(store);
+            store.Flush();
+        }
+        MainMusic._instance = null;
+        Game = new GarageGame(data.Path, map);
+        Host.Frames(2);
+    }
+
+    public GarageGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public string DataPath => data.Path;
+    public Options Options => Game.Get<Options>();
+    public GameObject Car => GameObject.FindWithTag("PlayerCar") ?? throw new InvalidOperationException("no car");
+
+    public void Tap(string name) => Game.Tap(name);
+
+    /// <summary>The named widget, shown or hidden.</summary>
+    public T Widget<T>(string name) where T : class =>
+        Host.Objects.First(o => o.Name == name && o.GetComponent<T>() != null).GetComponent<T>()!;
+
+    /// <summary>The car out at the "City" spawn place, settled on its wheels.</summary>
+    public GameObject Spawn(string place = "City")
+    {
+        Tap(place);
+        Host.Seconds(1.5f);
+        return Car;
+    }
+
+    public static void ResetSteering(bool tilt = false, bool wheel = false)
+    {
+        VehicleSettings.SteerByTilt = tilt;
+        VehicleSettings.SteerByWheel = wheel;
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        MainMusic._instance = null;
+        ResetSteering();
+        data.Dispose();
+    }
+}
