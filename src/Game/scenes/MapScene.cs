@@ -42,7 +42,8 @@ public static class MapScene
         var spawnObject = new GameObject("CarSpawn");
         spawnObject.Transform.Position = CarSpawn.CityPoint;
         var spawner = spawnObject.AddComponent<CarSpawn>();
-        spawner.Cars = MapCars.Templates(res);
+        // The car the player stood at in the garage when choosing to drive is the one that comes out.
+        spawner.Cars = MapCars.Templates(res, HumanController.bodyMaterial?.MainTexture?.Name);
 
         GameObject? snowStart = null;
         if (look.Snow)

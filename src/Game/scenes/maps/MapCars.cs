@@ -8,7 +8,10 @@ namespace Livery.Game;
 /// the wheel under "Drivers".</summary>
 public static class MapCars
 {
-    public static GameObject[] Templates(Resources resources) => CarBodies.All.Select(design => Template(resources, design)).ToArray();
+    /// <summary>One template per garage car; the car whose texture is <paramref name="first"/> (the one the player
+    /// chose to drive) comes first, as it is the one spawned.</summary>
+    public static GameObject[] Templates(Resources resources, string? first) =>
+        CarBodies.All.OrderBy(design => design.TextureName == first ? 0 : 1).Select(design => Template(resources, design)).ToArray();
 
     static GameObject Template(Resources resources, CarBodies.Design design)
     {
