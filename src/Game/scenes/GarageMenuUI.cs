@@ -110,7 +110,7 @@ public sealed class GarageMenuUI
         {
             int column = i % 3, row = i / 3;
             var at = new Vector2(-230 + 230 * column + (row == 1 ? 115 : 0), 20 - 110 * row);
-            Button(t, MapNames[i], Centre, at, new Vector2(210, 90), $"{i + 1}  {MapLabels[i]}", Key.Alpha1 + i)
+            Button(t, MapNames[i], Centre, at, new Vector2(210, 90), $"{i + 1}  {MapLabels[i]}", Key.Alpha1 + i, fontSize: 22)
                 .OnClick.AddListener(menu, static (m, pressed) => m.OpenScene(pressed));
         }
         Button(t, "CloseMaps", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Key.Escape)
