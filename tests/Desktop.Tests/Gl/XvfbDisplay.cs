@@ -37,12 +37,18 @@ public sealed class XvfbDisplay : IDisposable
     [DllImport("libc", CharSet = CharSet.Ansi)]
     static extern int setenv(string name, string value, int overwrite);
 
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    static extern int unsetenv(string name);
+
     [DllImport("libc")]
     static extern int kill(int pid, int signal);
 
     public void Dispose()
     {
         if (server == null) return;
+        // A later window in this process (another benchmark group) must not look for the display that is going.
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        unsetenv("DISPLAY");
         if (!server.HasExited)
         {
             kill(server.Id, SigTerm);
