@@ -60,7 +60,11 @@ public sealed class AdmobButtonTests
         ads.Host.Frames(5);
         Assert.Equal(before, Rights);
 
-        ads.Host.Seconds(2f); // the countdown ends; the reward is reported from the plug-in's thread
+        // Frame by frame until the countdown ends, which reports the reward on the plug-in's thread; the main-thread
+        // queue is drained only at the start of a frame, so no frame may run from here until the check below.
+        var video = ads.Network.Creatives.Single(c => c.Kind == AdKind.RewardedVideo);
+        for (int frame = 0; !video.CanClose && frame < 600; frame++) ads.Host.Frames();
+        Assert.True(video.CanClose);
         var clock = Stopwatch.StartNew();
         while (!ads.Host.Logged("handler onRewardedVideoEvent---onRewarded  rewarded: ") && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
         Assert.Equal(before, Rights); // no frame has run since: nothing may have been granted yet

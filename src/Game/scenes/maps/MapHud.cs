@@ -28,6 +28,9 @@ public sealed class MapHud
 
     /// <param name="title">The map's name as the player reads it.</param>
     /// <param name="cityStart">What the "City" spawn place is on this map; <paramref name="offroadStart"/> likewise.</param>
+    /// <summary>The top strip kept free for the map's advert banner (a smart banner is 50 pixels high at 720).</summary>
+    const float BannerRoom = 56f;
+
     public static MapHud Build(Resources resources, string title, string cityStart, string offroadStart)
     {
         var canvas = UIFactory.Canvas().Transform;
@@ -40,9 +43,9 @@ public sealed class MapHud
 
         var drive = new GameObject("DriveControls", canvas);
         drive.AddComponent<RectTransform>().Stretch();
-        var options = UIFactory.Button(drive.Transform, "OptionsButton", new Vector2(1f, 1f), new Vector2(-90, -45), new Vector2(150, 60), "Options", Key.Escape);
+        var options = UIFactory.Button(drive.Transform, "OptionsButton", new Vector2(1f, 1f), new Vector2(-90, -45 - BannerRoom), new Vector2(150, 60), "Options", Key.Escape);
         options.GamepadShortcut = Key.GamepadStart;
-        var strip = UIFactory.Image(drive.Transform, "KeysStrip", new Vector2(0f, 1f), new Vector2(440, -32), new Vector2(840, 36), new Color(0f, 0f, 0f, 0.45f));
+        var strip = UIFactory.Image(drive.Transform, "KeysStrip", new Vector2(0f, 1f), new Vector2(440, -32 - BannerRoom), new Vector2(840, 36), new Color(0f, 0f, 0f, 0.45f));
         strip.RaycastTarget = false;
         var keys = Label(strip.Transform, "Keys", new Vector2(0.5f), Vector2.Zero, new Vector2(820, 30),
             "W/S or Up/Down drive and brake    A/D or Left/Right steer    Space handbrake    Esc options", 18);
