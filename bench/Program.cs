@@ -9,6 +9,7 @@ var groups = new Dictionary<string, Action>
     ["anim"] = AnimBench.Run,
     ["render"] = RenderBench.Run,
     ["game"] = GameBench.Run,
+    ["paint"] = PaintBench.Run,
 };
 
 if (args is not [var name] || (name != "all" && !groups.ContainsKey(name)))

@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using System.Numerics;
+using Livery.Desktop;
+using Livery.Desktop.Tests;
+using Livery.Game;
+using Livery.Platform;
+using Raylib_cs;
+using Texture2D = Livery.Platform.Texture2D;
+
+namespace Livery.Bench;
+
+/// <summary>The painting rig on the real renderer with a 1024² canvas: a frame while stamping near the bake's limit of
+/// 750 live stamps, a bake, a save, applying three saved textures at scene start, and the memory held after 20 bakes.</summary>
+public static class PaintBench
+{
+    public static void Run()
+    {
+        using var display = new XvfbDisplay();
+        var folder = Path.Combine(Path.GetTempPath(), "livery-bench-paint-" + Guid.NewGuid().ToString("N"));
+        GameWindow.Open(hidden: true);
+        try
+        {
+            using (var rig = new Rig(folder))
+            {
+                FrameWhileStamping(rig);
+                Bake(rig);
+                Save(rig);
+                BakeMemory(rig);
+            }
+            ApplySaved(folder);
+        }
+        finally
+        {
+            GameWindow.Close();
+            Directory.Delete(folder, true);
+        }
+    }
+
+    /// <summary>Frames of a stroke sweeping over the body, one stamp each, timed while 700 to 749 stamps are live.</summary>
+    static void FrameWhileStamping(Rig rig)
+    {
+        var times = new List<double>();
+        rig.Hold(true);
+        int step = 0;
+        for (int cycle = 0; cycle < 3; cycle++) // the first cycle warms up and is discarded
+        {
+            while (rig.LiveStamps >= 700) rig.Frame(); // until the bake has cleared the canvas
+            while (rig.LiveStamps < 749)
+            {
+                int live = rig.LiveStamps;
+                rig.MoveAlongBody(step++);
+                double ms = rig.Frame() * 1e3;
+                if (cycle > 0 && live >= 700) times.Add(ms);
+            }
+        }
+        rig.Hold(false);
+        rig.Frames(30);
+        times.Sort();
+        Figure.Print("paint", "frame_p95", times[(int)Math.Ceiling(times.Count * 0.95) - 1], "ms", 16.7);
+    }
+
+    static void Bake(Rig rig)
+    {
+        double seconds = Timing.Median(rig.Painter.LoadTexture, samples: 31, between: () => rig.Frames(1));
+        Figure.Print("paint", "bake", seconds * 1e3, "ms", 20);
+    }
+
+    static void Save(Rig rig)
+    {
+        double seconds = Timing.Median(rig.Painter.SaveTexture, samples: 15, between: () => rig.Frames(2));
+        Figure.Print("paint", "save", seconds * 1e3, "ms", 150);
+    }
+
+    /// <summary>The process's memory (GPU copies included: software GL keeps them in the process) after 20 bakes,
+    /// less what it held after the first, with frames between bakes as in play.</summary>
+    static void BakeMemory(Rig rig)
+    {
+        rig.Painter.LoadTexture();
+        rig.Frames(3);
+        long first = Settled();
+        for (int i = 0; i < 20; i++)
+        {
+            rig.Painter.LoadTexture();
+            rig.Frames(3);
+        }
+        long after = Settled();
+        Figure.Print("paint", "memory_after_20_bakes", Math.Max(0, after - first) / (1024.0 * 1024.0), "MB", 64);
+    }
+
+    static long Settled()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64;
+    }
+
+    /// <summary>A scene start that puts three saved paintings on the cars: flags set, files in the data folder.</summary>
+    static void ApplySaved(string folder)
+    {
+        var resources = GameBuild.CreateResources();
+        var textures = CarBodies.All.Select(d => resources.Get<Texture2D>(PaintingRig.CarTexturePath(d.TextureName))!).ToArray();
+        var engine = new Engine(folder, new SceneList([new SceneDefinition("Apply", _ => { })]), resources);
+        engine.Start("Apply");
+        foreach (var t in textures)
+        {
+            Prefs.SetBool(t.Name, true);
+            PaintedTextureFile.Write(t.Name, PaintedTextureFile.Encode(t));
+        }
+        var template = GameObject.CreateTemplate("GetSavedTextures");
+        var saved = template.AddComponent<GetSavedTextures>();
+        (saved.CarTexture1, saved.CarTexture2, saved.CarTexture3) = (textures[0], textures[1], textures[2]);
+        GameObject? copy = null;
+        double seconds = Timing.Median(() => copy = GameObject.Instantiate(template), samples: 21, between: () =>
+        {
+            GameObject.Destroy(copy);
+            engine.Frame(1f / 60f);
+        });
+        Figure.Print("paint", "apply_three_saved", seconds * 1e3, "ms", 100);
+        engine.Shutdown();
+    }
+
+    /// <summary>The garage's painting rig in the hidden window, painting the first car; the pointer held over its body.</summary>
+    sealed class Rig : IDisposable
+    {
+        readonly GlRenderer renderer = new();
+        readonly ScriptedInput input = new() { ScreenWidth = GameWindow.DefaultWidth, ScreenHeight = GameWindow.DefaultHeight };
+        readonly Engine engine;
+        PaintingRig rig = null!;
+
+        public Rig(string folder)
+        {
+            engine = new Engine(folder, new SceneList([new SceneDefinition("Garage", e =>
+            {
+                var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+                cam.AddComponent<Camera>();
+                new GameObject("Sun").AddComponent<Light>().Transform.Rotation = MathUtil.Euler(50, 30, 0);
+                rig = PaintingRig.Build(e, cam);
+            })]), GameBuild.CreateResources()) { Renderer = renderer, InputSource = input };
+            engine.Start("Garage");
+            var body = rig.Bodies[0];
+            HumanController.carBody_Obj = body;
+            HumanController.bodyMaterial = body.GetComponent<MeshRenderer>()!.Material;
+            rig.Panel.SetActive(true);
+            rig.PaintCar.EnterPaintingCar(HumanController.bodyMaterial!, body);
+            rig.Painter.maxOneClickTime = 0f;
+            Frames(150);
+            for (int y = 200; y <= 520; y += 12)
+                for (int x = 400; x <= 1000; x += 12)
+                    if (Physics.Raycast(rig.PaintCamera.ScreenPointToRay(new Vector2(x, y)), out var hit, 200f) && hit.GameObject == body)
+                        path.Add(new Vector2(x, y));
+            if (path.Count == 0) throw new InvalidOperationException("the car body is not in view");
+            input.Pointer = path[0];
+        }
+
+        /// <summary>Screen points over the body, row by row: a stroke that keeps to the body and spreads its stamps.</summary>
+        readonly List<Vector2> path = new();
+
+        public TexturePainter Painter => rig.Painter;
+        public int LiveStamps => rig.Painter.brushContainer!.Transform.ChildCount;
+
+        public void MoveAlongBody(int step) => input.Pointer = path[step % path.Count];
+
+        public void Hold(bool held)
+        {
+            input.Held = held;
+            Frame();
+        }
+
+        /// <summary>One whole frame, swap included; its duration in seconds.</summary>
+        public double Frame()
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            engine.Frame(1f / 60f);
+            Raylib.EndDrawing();
+            return Stopwatch.GetElapsedTime(start).TotalSeconds;
+        }
+
+        public void Frames(int count)
+        {
+            for (int i = 0; i < count; i++) Frame();
+        }
+
+        public void Dispose()
+        {
+            engine.Shutdown();
+            renderer.Dispose();
+            HumanController.carBody_Obj = null;
+            HumanController.bodyMaterial = null;
+            TexturePainter.isPainting = false;
+            PaintCar.originalTex = null;
+        }
+    }
+}
