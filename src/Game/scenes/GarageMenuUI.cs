@@ -17,10 +17,6 @@ public sealed class GarageMenuUI
     static readonly Vector2 Centre = new(0.5f);
 
     public required Canvas Canvas { get; init; }
-    public required Menu Menu { get; init; }
-    /// <summary>The opening menu: a panel on the left, and the camera that circles the cars behind it.</summary>
-    public required GameObject MenuPanel { get; init; }
-    public required GameObject WalkingControls { get; init; }
     public required GameObject SelectCarButton { get; init; }
     public required GameObject PaintButton { get; init; }
 
@@ -36,16 +32,14 @@ public sealed class GarageMenuUI
         menu.oyunURL = BuildSettings.Current.GameStoreUrl;
         rig.BackButton.OnClick.AddListener(menu, static (m, _) => m.PaintBack());
 
-        var walking = WalkingPanel(root, menu, out var selectCar, out var paint);
-        menu.HumanControllers_Obj = walking;
+        menu.HumanControllers_Obj = WalkingPanel(root, menu, out var selectCar, out var paint);
         menu.Scenes_Obj = MapPanel(root, menu);
         menu.Credits_Obj = CreditsPanel(root, menu);
-        var opening = OpeningMenu(root, menu, showroomCentre);
-        menu.Menu_Obj = opening;
+        menu.Menu_Obj = OpeningMenu(root, menu, showroomCentre);
 
         return new GarageMenuUI
         {
-            Canvas = canvas, Menu = menu, MenuPanel = opening, WalkingControls = walking, SelectCarButton = selectCar, PaintButton = paint,
+            Canvas = canvas, SelectCarButton = selectCar, PaintButton = paint,
         };
     }
 
@@ -66,7 +60,7 @@ public sealed class GarageMenuUI
             .OnClick.AddListener(menu, static (m, _) => m.Exit());
 
         var orbit = new GameObject("MenuCamera", t);
-        orbit.Transform.Position = showroomCentre.Transform.Position + new Vector3(0, 3.4f, -10f);
+        orbit.Transform.Position = showroomCentre.Transform.Position + new Vector3(0, 3.6f, -9.8f);
         var camera = orbit.AddComponent<Camera>();
         camera.Depth = 1; // over the garage camera while the menu is up
         camera.CullingMask = ~((1 << PaintingRig.CanvasLayer) | (1 << PaintingRig.CursorLayer));
