@@ -23,11 +23,12 @@ public static class SceneAdverts
     /// <summary>The button adverts of a scene: each button of the scene named in <paramref name="buttonNames"/> also
     /// offers an interstitial (by the level rule), and a reward adds a painting right through
     /// <paramref name="carPaint"/>. The buttons are found when the scene starts, on every canvas, wherever their
-    /// builders put them; the component itself sits under <paramref name="parent"/>.</summary>
-    public static Admob_Button AddButtonAdverts(Transform parent, PaintCar? carPaint, params string[] buttonNames)
+    /// builders put them. The component sits on an object of its own at the scene's root, so that a button hiding
+    /// its panel does not stop the advert it asked for.</summary>
+    public static Admob_Button AddButtonAdverts(PaintCar? carPaint, params string[] buttonNames)
     {
         var units = BuildSettings.Current.AdUnits;
-        var holder = new GameObject("Admob_Button", parent);
+        var holder = new GameObject("Admob_Button");
         var ads = holder.AddComponent<Admob_Button>();
         ads.InterstitialID = units.AdmobInterstitial;
         ads.RewardedVideoID = units.AdmobRewardedVideo;

@@ -34,7 +34,7 @@ public static class GarageScene
 
         var adverts = ui.Canvas.Transform;
         GarageAdverts.Add(adverts);
-        var buttonAds = SceneAdverts.AddButtonAdverts(adverts, rig.PaintCar, GarageAdverts.GarageButtons);
+        var buttonAds = SceneAdverts.AddButtonAdverts(rig.PaintCar, GarageAdverts.GarageButtons);
         SceneAdverts.AddVideoButton(adverts, buttonAds, new Vector2(0.5f, 1), new Vector2(197, -12));
     }
 

@@ -77,7 +77,7 @@ public static class MapScene
         hud.CloseButton.OnClick.AddListener(options, static (o, _) => o.Options_Button());
         hud.OptionsButton.OnClick.AddListener(options, static (o, _) => o.Options_Button());
         SceneAdverts.AddTimedAdverts();
-        SceneAdverts.AddButtonAdverts(hud.OptionsPanel.Transform, null, "Restart", "BackToGarage");
+        SceneAdverts.AddButtonAdverts(null, "Restart", "BackToGarage");
     }
 
     /// <summary>A spawn control: the car comes out, the restart place becomes this spawn place, the start panel gives

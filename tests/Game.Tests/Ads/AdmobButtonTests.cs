@@ -17,7 +17,7 @@ public sealed class AdmobButtonTests
         var paint = new GameObject("PaintCar").AddComponent<PaintCar>();
         paint.Enabled = false;
         paint.PaintCount_Text = UIFactory.Label(canvas.Transform, "PaintCount", new Vector2(0.5f), new Vector2(0, -300), new Vector2(10, 10), "");
-        SceneAdverts.AddButtonAdverts(canvas.Transform, paint, Buttons);
+        SceneAdverts.AddButtonAdverts(paint, Buttons);
     }));
 
     static Vector2 At(int button) => new(640 - 490 + button * 140, 360);
