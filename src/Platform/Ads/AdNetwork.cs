@@ -10,7 +10,6 @@ public sealed class AdNetwork
     readonly InputState input;
     readonly List<AdLoad> loads = new();
     readonly List<AdCreative> creatives = new();
-    Random random = new(1);
     Admob? admob;
     bool releaseInput;
 
@@ -22,8 +21,6 @@ public sealed class AdNetwork
     public float FillRate { get; set; } = 1f;
     /// <summary>Length of a rewarded video's countdown before it pays the reward.</summary>
     public float RewardedSeconds { get; set; } = 5f;
-    /// <summary>Makes the fill decisions repeatable.</summary>
-    public int Seed { set => random = new Random(value); }
 
     /// <summary>What is on the screen, in drawing order: banners first, full-screen adverts over them.</summary>
     public IReadOnlyList<AdCreative> Creatives => creatives;
@@ -36,7 +33,7 @@ public sealed class AdNetwork
     internal AdLoad Load(string unitId, bool testing, Action<string?> answered)
     {
         string? failure = !AdUnitId.IsValid(unitId) ? AdUnitId.Refusal(unitId)
-            : testing || random.NextDouble() < FillRate ? null
+            : testing || Random.Shared.NextDouble() < FillRate ? null
             : "No fill";
         var load = new AdLoad { Due = now + Math.Max(0f, Latency), Failure = failure, Answered = answered };
         loads.Add(load);
