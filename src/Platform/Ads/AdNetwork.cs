@@ -12,6 +12,7 @@ public sealed class AdNetwork
     readonly List<AdCreative> creatives = new();
     Admob? admob;
     bool releaseInput;
+    double now; // real seconds at this frame's advert step
 
     internal AdNetwork(InputState input) => this.input = input;
 
@@ -27,8 +28,6 @@ public sealed class AdNetwork
 
     /// <summary>The second plug-in's single advertising object for this run.</summary>
     internal Admob Admob => admob ??= new Admob(this);
-
-    double now;
 
     internal AdLoad Load(string unitId, bool testing, Action<string?> answered)
     {
