@@ -49,8 +49,9 @@ static class Program
             engine.Audio.Output = audio;
             BuildSettings.Current.ApplyTo(engine);
             engine.Start(options.Scene ?? GameBuild.FirstScene);
-            new GameRunner(engine, input, devices) { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath }.Run();
-            engine.Shutdown();
+            // Even a failure inside a frame keeps what the player stored.
+            try { new GameRunner(engine, input, devices) { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath }.Run(); }
+            finally { engine.Shutdown(); }
         }
         finally { GameWindow.Close(); }
         return 0;

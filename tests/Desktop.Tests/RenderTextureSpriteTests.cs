@@ -84,6 +84,18 @@ public sealed class RenderTextureSpriteTests
     }
 
     [Fact]
+    public void A_sprite_whose_picture_was_released_draws_nothing()
+    {
+        var (scene, target) = Draw(false, false, Color.White);
+        using (scene)
+        {
+            GameObject.Find("Stamp")!.GetComponent<SpriteRenderer>()!.Sprite!.Texture.Release();
+            scene.Frames();
+            Pixels.AssertNear(Background, scene.Read(target).GetPixel(48, 48));
+        }
+    }
+
+    [Fact]
     public void Higher_sorting_order_draws_over_lower_whatever_the_creation_order()
     {
         var target = new RenderTexture(32, 32);

@@ -21,7 +21,8 @@ sealed class SpritePass
         for (int i = 0; i < live.Count; i++)
         {
             var r = live[i];
-            if (r.Sprite != null && camera.Draws(r.GameObject.Layer)) sorted[count++] = (r.SortingOrder, i, r);
+            // A released picture has nothing left to show.
+            if (r.Sprite is { Texture.Released: false } && camera.Draws(r.GameObject.Layer)) sorted[count++] = (r.SortingOrder, i, r);
         }
         if (count == 0) return;
         Array.Sort(sorted, 0, count, OrderThenIndex.Instance);

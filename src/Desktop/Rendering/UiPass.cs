@@ -36,7 +36,7 @@ sealed class UiPass
         {
             if (c.Kind == UIDrawKind.Text) DrawText(c);
             else if (c.Round && c.Texture == null) DrawEllipse(c.Rect, c.Color);
-            else DrawQuad(c);
+            else if (c.Texture is not { Released: true }) DrawQuad(c); // a released picture has nothing left to show
         }
         Rlgl.DrawRenderBatchActive();
     }
