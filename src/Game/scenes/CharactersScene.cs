@@ -77,11 +77,11 @@ public static class CharactersScene
     {
         var root = UIFactory.Canvas("Canvas").Transform;
         Light(UIFactory.Label(root, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(700, 60), "CHOOSE YOUR DRIVER", 40)).Bold = true;
-        Button(root, "Left", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 110), "<", Key.Left, fontSize: 56)
+        Button(root, "Left", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 110), "<", Key.Left, Key.GamepadDpadLeft, fontSize: 56)
             .OnClick.AddListener(menu, static (m, _) => m.RightLeftChange(false));
-        Button(root, "Right", new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(110, 110), ">", Key.Right, fontSize: 56)
+        Button(root, "Right", new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(110, 110), ">", Key.Right, Key.GamepadDpadRight, fontSize: 56)
             .OnClick.AddListener(menu, static (m, _) => m.RightLeftChange(true));
-        Button(root, "Select", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 76), "SELECT", Key.Enter, accent: true)
+        Button(root, "Select", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 76), "SELECT", Key.Enter, Key.GamepadSouth, accent: true)
             .OnClick.AddListener(menu, static (m, _) => m.SelectChar());
     }
 }

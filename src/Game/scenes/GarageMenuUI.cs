@@ -13,6 +13,8 @@ public sealed class GarageMenuUI
 {
     static readonly string[] MapNames = ["City", "Offroad", "Forest", "Desert", "SnowyMountains"];
     static readonly string[] MapLabels = ["CITY", "OFFROAD", "FOREST", "DESERT", "SNOWY MOUNTAINS"];
+    /// <summary>On a gamepad the maps sit under the pad's directions and the right shoulder.</summary>
+    static readonly Key[] MapPads = [Key.GamepadDpadLeft, Key.GamepadDpadUp, Key.GamepadDpadRight, Key.GamepadDpadDown, Key.GamepadRightShoulder];
 
     static readonly Vector2 Centre = new(0.5f);
 
@@ -50,9 +52,9 @@ public sealed class GarageMenuUI
         var t = panel.Transform;
         Light(UIFactory.Label(t, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(340, 56), "LIVERY GARAGE", 38)).Bold = true;
         Light(UIFactory.Label(t, "Subtitle", new Vector2(0.5f, 1), new Vector2(0, -78), new Vector2(340, 30), "paint it, drive it", 20));
-        Button(t, "Start", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(300, 70), "START", Key.Enter, accent: true)
+        Button(t, "Start", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(300, 70), "START", Key.Enter, Key.GamepadSouth, accent: true)
             .OnClick.AddListener(menu, static (m, _) => m.StartButton());
-        Button(t, "Credits", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(300, 56), "CREDITS")
+        Button(t, "Credits", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(300, 56), "CREDITS", pad: Key.GamepadNorth)
             .OnClick.AddListener(menu, static (m, _) => m.Credits_ActivePasive(true));
         Button(t, "Rate", new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(300, 56), "RATE")
             .OnClick.AddListener(menu, static (m, _) => m.Rate());
@@ -78,14 +80,14 @@ public sealed class GarageMenuUI
         panel.GetComponent<RectTransform>()!.Stretch();
         var t = panel.Transform;
         UIFactory.Rect(t, "Joystick", Vector2.Zero, new Vector2(40, 40), new Vector2(220, 220)).AddComponent<Joystick>();
-        Button(t, "Jump", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(130, 130), "JUMP", Key.Space)
+        Button(t, "Jump", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(130, 130), "JUMP", Key.Space, Key.GamepadSouth)
             .OnClick.AddListener(menu, static (m, _) => m.HumanJump());
-        Button(t, "ChangeCharacter", new Vector2(0, 1), new Vector2(20, -10), new Vector2(230, 60), "CHARACTER")
+        Button(t, "ChangeCharacter", new Vector2(0, 1), new Vector2(20, -10), new Vector2(230, 60), "CHARACTER", pad: Key.GamepadSelect)
             .OnClick.AddListener(menu, static (m, _) => m.ChangeScenetoCharacters());
 
-        var select = Button(t, "SelectCar", new Vector2(0.5f, 0), new Vector2(-110, 40), new Vector2(200, 64), "DRIVE", Key.Enter, accent: true);
+        var select = Button(t, "SelectCar", new Vector2(0.5f, 0), new Vector2(-110, 40), new Vector2(200, 64), "DRIVE", Key.Enter, Key.GamepadNorth, accent: true);
         select.OnClick.AddListener(menu, static (m, _) => m.Enter());
-        var paintButton = Button(t, "Paint", new Vector2(0.5f, 0), new Vector2(110, 40), new Vector2(200, 64), "PAINT", Key.P, accent: true);
+        var paintButton = Button(t, "Paint", new Vector2(0.5f, 0), new Vector2(110, 40), new Vector2(200, 64), "PAINT", Key.P, Key.GamepadWest, accent: true);
         paintButton.OnClick.AddListener(menu, static (m, _) => m.Paint());
         selectCar = select.GameObject;
         paint = paintButton.GameObject;
@@ -94,7 +96,7 @@ public sealed class GarageMenuUI
         return panel;
     }
 
-    /// <summary>One button per map (keys 1 to 5), each named like the scene it opens, and a close button (Escape).</summary>
+    /// <summary>One button per map (keys 1 to 5, or the pad), each named like the scene it opens, and a close button (Escape).</summary>
     static GameObject MapPanel(Transform root, Menu menu)
     {
         var panel = UIFactory.Image(root, "MapPanel", Centre, Vector2.Zero, new Vector2(720, 400), PanelColor).GameObject;
@@ -104,10 +106,10 @@ public sealed class GarageMenuUI
         {
             int column = i % 3, row = i / 3;
             var at = new Vector2(-230 + 230 * column + (row == 1 ? 115 : 0), 20 - 110 * row);
-            Button(t, MapNames[i], Centre, at, new Vector2(210, 90), $"{i + 1}  {MapLabels[i]}", Key.Alpha1 + i, fontSize: 22)
+            Button(t, MapNames[i], Centre, at, new Vector2(210, 90), $"{i + 1}  {MapLabels[i]}", Key.Alpha1 + i, MapPads[i], fontSize: 22)
                 .OnClick.AddListener(menu, static (m, pressed) => m.OpenScene(pressed));
         }
-        Button(t, "CloseMaps", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Key.Escape)
+        Button(t, "CloseMaps", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Key.Escape, Key.GamepadEast)
             .OnClick.AddListener(menu, static (m, _) => m.Scenes_Passive());
         panel.SetActive(false);
         return panel;
@@ -120,7 +122,7 @@ public sealed class GarageMenuUI
         Light(UIFactory.Label(t, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(500, 50), "CREDITS", 32)).Bold = true;
         Light(UIFactory.Label(t, "Lines", Centre, new Vector2(0, -20), new Vector2(560, 240),
             "Livery Garage\n\nGame design, code and art: the Livery Garage team\nMusic and sounds: synthesized in the game\n\nThank you for playing!", 22));
-        Button(t, "CloseCredits", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Key.Escape)
+        Button(t, "CloseCredits", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Key.Escape, Key.GamepadEast)
             .OnClick.AddListener(menu, static (m, _) => m.Credits_ActivePasive(false));
         panel.SetActive(false);
         return panel;

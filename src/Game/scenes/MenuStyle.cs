@@ -9,12 +9,14 @@ public static class MenuStyle
     public static readonly Color PanelColor = new(0.07f, 0.08f, 0.1f, 0.86f);
     public static readonly Color Accent = new(0.91f, 0.13f, 0.37f);
 
-    /// <summary>A button with a bold caption (at most <paramref name="fontSize"/>, so that it fits the button); an
-    /// accent button is the screen's main action.</summary>
+    /// <summary>A button with a bold caption (at most <paramref name="fontSize"/>, so that it fits the button), pressed
+    /// also by <paramref name="shortcut"/> and the gamepad's <paramref name="pad"/>; an accent button is the screen's
+    /// main action.</summary>
     public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string label,
-        Key shortcut = Key.None, bool accent = false, float fontSize = 30f)
+        Key shortcut = Key.None, Key pad = Key.None, bool accent = false, float fontSize = 30f)
     {
         var button = UIFactory.Button(parent, name, anchor, position, size, label, shortcut);
+        button.GamepadShortcut = pad;
         var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.Bold = true;
         caption.FontSize = MathF.Min(caption.FontSize, fontSize);
