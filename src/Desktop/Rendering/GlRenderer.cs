@@ -43,27 +43,18 @@ sealed class GlRenderer : IRenderer, IDisposable
         SetLighting(engine);
 
         cameras.Clear();
-        cameras.AddRange(engine.Live<Camera>());
-        // Stable: cameras of equal depth keep the order they came alive in.
-        var ordered = cameras.OrderBy(c => c.TargetTexture == null).ThenBy(c => c.Depth).ToList();
-        bool screenCleared = false;
-        foreach (var camera in ordered)
-        {
-            if (camera.TargetTexture == null && !screenCleared)
-            {
-                BindScreen();
-                Rlgl.ClearColor(0, 0, 0, 255);
-                Rlgl.ClearScreenBuffers();
-                screenCleared = true;
-            }
-            DrawCamera(engine, camera);
-        }
+        // Stable: cameras of equal depth keep the order they came alive in. A released target takes no more pictures.
+        cameras.AddRange(engine.Live<Camera>().Where(c => c.TargetTexture is not { Released: true })
+            .OrderBy(c => c.TargetTexture == null).ThenBy(c => c.Depth));
+        int screenCameras = cameras.FindIndex(c => c.TargetTexture == null);
+        if (screenCameras < 0) screenCameras = cameras.Count;
+        for (int i = 0; i < screenCameras; i++) DrawCamera(engine, cameras[i]);
+        // Where no camera draws, the screen is black.
         BindScreen();
-        if (!screenCleared)
-        {
-            Rlgl.ClearColor(0, 0, 0, 255);
-            Rlgl.ClearScreenBuffers();
-        }
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        for (int i = screenCameras; i < cameras.Count; i++) DrawCamera(engine, cameras[i]);
+        BindScreen();
         uiPass.Draw(engine);
         adPass.Draw(engine);
         textures.EndFrame();
