@@ -64,6 +64,25 @@ public static class GarageTextures
         }
     });
 
+    /// <summary>A safety barrier's face: yellow and black diagonal stripes between dark edges.</summary>
+    public static Texture2D Hazard() => Draw("GarageHazard", 256, 128, static (c, w, h) =>
+    {
+        c.Clear(new SKColor(240, 190, 24));
+        using var black = Fill(new SKColor(26, 26, 28));
+        for (float x = -h; x < w; x += 64)
+        {
+            using var stripe = new SKPath();
+            stripe.MoveTo(x, h);
+            stripe.LineTo(x + h, 0);
+            stripe.LineTo(x + h + 32, 0);
+            stripe.LineTo(x + 32, h);
+            stripe.Close();
+            c.DrawPath(stripe, black);
+        }
+        c.DrawRect(0, 0, w, 10, black);
+        c.DrawRect(0, h - 10, w, 10, black);
+    }, repeat: false);
+
     /// <summary>A roller door: horizontal slats in a frame, a handle at the bottom.</summary>
     public static Texture2D RollerDoor() => Draw("GarageRollerDoor", 256, 256, static (c, w, h) =>
     {

@@ -6,10 +6,13 @@ namespace Livery.Game;
 
 /// <summary>The garage building as the scene author lays it out: a tiled floor, ribbed walls with roller doors and the
 /// workshop sign, roof beams with hanging light panels over an open roof (the painting camera may look down from high
-/// above), posters, tyre stacks and a tool cabinet, and a round display stand under each car.</summary>
+/// above), posters, tyre stacks, a tool cabinet, a safety barrier across the front, and a round display stand under
+/// each car.</summary>
 public static class GarageRoom
 {
     public const float MinX = -15.5f, MaxX = 15.5f, MinZ = -14f, MaxZ = 12.5f, WallHeight = 6.5f;
+    /// <summary>Where the barrier keeps the player from the front wall, so the following camera always has room behind.</summary>
+    public const float BarrierZ = -9.2f;
     const float StandRadius = 2.5f, StandHeight = 0.14f;
 
     /// <summary>Where the cars stand on display, and how they are turned to face the way in.</summary>
@@ -132,9 +135,18 @@ public static class GarageRoom
 
         var red = new Material("Standard") { Name = "Cabinet", Color = new Color(0.72f, 0.1f, 0.1f) };
         var size = new Vector3(2.4f, 1.1f, 0.7f);
-        var cabinet = Solid("ToolCabinet", root, new Vector3(MinX + 0.4f, 0, -8f), 90, GarageMeshes.Box("ToolCabinet", size), red);
+        var cabinet = Solid("ToolCabinet", root, new Vector3(MinX + 0.4f, 0, -5f), 90, GarageMeshes.Box("ToolCabinet", size), red);
         AddBox(cabinet, size, new Vector3(0, size.Y / 2, 0));
         var steel = new Material("Standard") { Name = "CabinetTop", Color = new Color(0.75f, 0.76f, 0.78f) };
-        Solid("CabinetTop", cabinet.Transform, new Vector3(MinX + 0.4f, size.Y, -8f), 90, GarageMeshes.Box("CabinetTop", new Vector3(2.5f, 0.05f, 0.75f)), steel);
+        Solid("CabinetTop", cabinet.Transform, new Vector3(MinX + 0.4f, size.Y, -5f), 90, GarageMeshes.Box("CabinetTop", new Vector3(2.5f, 0.05f, 0.75f)), steel);
+
+        // The barrier: one solid run, drawn in 2 m sections so its stripes keep their size.
+        var barrier = new GameObject("SafetyBarrier", root);
+        barrier.Transform.Position = new Vector3((MinX + MaxX) / 2, 0, BarrierZ);
+        AddBox(barrier, new Vector3(MaxX - MinX, 0.9f, 0.4f), new Vector3(0, 0.45f, 0));
+        var stripes = Textured(GarageTextures.Hazard());
+        var section = GarageMeshes.Box("BarrierSection", new Vector3(2f, 0.9f, 0.4f));
+        for (float x = MinX + 1f; x < MaxX; x += 2f)
+            Solid("BarrierSection", barrier.Transform, new Vector3(x, 0, BarrierZ), 0, section, stripes);
     }
 }
