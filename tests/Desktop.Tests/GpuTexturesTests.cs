@@ -32,6 +32,23 @@ public sealed class GpuTexturesTests
         Pixels.AssertNear(new Color32(0, 255, 0), scene.Screen().GetPixel(640, 360));
     }
 
+    [Theory]
+    [InlineData(FilterMode.Point, false)]
+    [InlineData(FilterMode.Bilinear, true)]
+    [InlineData(FilterMode.Trilinear, true)]
+    public void Filtering_follows_the_texture(FilterMode filter, bool blended)
+    {
+        // Two texels, red and blue, stretched across the view: filtering mixes them near the seam.
+        var picture = new Texture2D(2, 1, mipMaps: filter == FilterMode.Trilinear) { Filter = filter };
+        picture.SetPixel(0, 0, new Color32(255, 0, 0));
+        picture.SetPixel(1, 0, new Color32(0, 0, 255));
+        picture.Apply();
+        using var scene = Panel(new Material("Unlit/Texture") { MainTexture = picture });
+        var nearSeam = scene.Screen().GetPixel(600, 360);
+        Assert.Equal(blended, nearSeam.B > 20);
+        Assert.True(nearSeam.R > 100, $"near the seam: {nearSeam}");
+    }
+
     [Fact]
     public void A_new_picture_per_bake_leaves_at_most_a_few_uploads_behind()
     {
