@@ -10,6 +10,7 @@ var groups = new Dictionary<string, Action>
     ["render"] = RenderBench.Run,
     ["game"] = GameBench.Run,
     ["paint"] = PaintBench.Run,
+    ["drive"] = DriveBench.Run,
 };
 
 if (args is not [var name] || (name != "all" && !groups.ContainsKey(name)))

@@ -49,7 +49,7 @@ public sealed class PropBuilder
         }
     }
 
-    /// <summary>A box standing on <paramref name="bottom"/>, turned <paramref name="yaw"/> degrees and tipped
+    /// <summary>A box (without its underside) standing on <paramref name="bottom"/>, turned <paramref name="yaw"/> degrees and tipped
     /// <paramref name="pitch"/> degrees (nose up) about its bottom centre.</summary>
     public void Box(Vector3 bottom, Vector3 size, float yaw = 0f, float pitch = 0f)
     {
@@ -63,8 +63,7 @@ public sealed class PropBuilder
         Quad(c[4], c[5], c[6], c[7], sx, sy, mid); // front (+z)
         Quad(c[0], c[4], c[7], c[3], sz, sy, mid); // left
         Quad(c[5], c[1], c[2], c[6], sz, sy, mid); // right
-        Quad(c[3], c[7], c[6], c[2], sx, sz, mid); // top
-        Quad(c[0], c[1], c[5], c[4], sx, sz, mid); // bottom
+        Quad(c[3], c[7], c[6], c[2], sx, sz, mid); // top; props stand on the ground, so no bottom face
     }
 
     void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float u, float v, Vector3 middle) =>

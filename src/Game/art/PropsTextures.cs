@@ -26,7 +26,7 @@ public static class PropsTextures
                 t.SetPixel(x, y, (Color32)c.WithAlpha(1f));
             }
         t.Wrap = WrapMode.Repeat;
-        t.Filter = FilterMode.Trilinear;
+        t.Filter = FilterMode.Bilinear; // with mipmaps: one level a sample, cheap for a software rasteriser
         t.Apply();
         return t;
     }

@@ -95,7 +95,7 @@ public static class TerrainTextures
     static Texture2D Finish(Texture2D t)
     {
         t.Wrap = WrapMode.Repeat;
-        t.Filter = FilterMode.Trilinear;
+        t.Filter = FilterMode.Bilinear; // with mipmaps: one level a sample, cheap for a software rasteriser
         t.Apply();
         return t;
     }

@@ -31,18 +31,13 @@ public static class CityMap
         roads.Add(MapRoad.Straight(12f, new(SideStreet, Cross[0]), new(SideStreet, Cross[2])));
         foreach (var z in Cross) roads.Add(MapRoad.Straight(12f, new(Streets[0] - 6f, z), new(Streets[^1] + 6f, z)));
         var ground = new MapGround((_, _) => MapGround.SpawnLevel, roads, rim: 40f, rimWidth: 70f);
-        ground.Paint(TerrainTextures.Grass(), 10f, TerrainTextures.Asphalt(), 12f);
+        // Pavement between the town's outer streets (and a little beyond), grass outside.
+        var townArea = new Vector4(Streets[0] - 20f, Cross[0] - 20f, Streets[^1] + 20f, Cross[^1] + 20f);
+        ground.Paint(TerrainTextures.Grass(), 10f, TerrainTextures.Asphalt(), 12f, (townArea, TerrainTextures.Pavement(), 8f));
 
         var props = new MapProps();
         var random = new Random(7);
-        var pavement = new Material("Standard") { Name = "Pavement", MainTexture = TerrainTextures.Pavement() };
-        float level = MapGround.SpawnLevel + 0.02f;
-        props.For(pavement, 8f).Strip(new List<(Vector3, Vector3, float)>
-        {
-            (new(Streets[0] - 20f, level, Cross[0] - 20f), new(Streets[^1] + 20f, level, Cross[0] - 20f), 0f),
-            (new(Streets[0] - 20f, level, Cross[^1] + 20f), new(Streets[^1] + 20f, level, Cross[^1] + 20f), Cross[^1] - Cross[0] + 40f),
-        });
-
+        float level = MapGround.SpawnLevel;
         Material Facade(string name, Color wall, Color glass) =>
             new("Standard") { Name = name, MainTexture = PropsTextures.Facade(name, wall, glass) };
         var facades = new[]

@@ -37,7 +37,7 @@ public static class ForestMap
         var leaves = new Material("Standard") { Name = "Leaves", Color = new Color(0.28f, 0.46f, 0.16f) };
         var stone = new Material("Standard") { Name = "MossyStones", Color = new Color(0.4f, 0.44f, 0.36f) };
 
-        for (int i = 0; i < 1400; i++)
+        for (int i = 0; i < 1000; i++)
         {
             float x = MapGround.OriginX + (float)random.NextDouble() * MapGround.Extent;
             float z = MapGround.OriginZ + (float)random.NextDouble() * MapGround.Extent;
@@ -63,7 +63,7 @@ public static class ForestMap
     {
         props.For(bark).Prism(foot, 0.22f * scale, 2.5f * scale, 5);
         for (int k = 0; k < 3; k++)
-            props.For(needles).Cone(foot + new Vector3(0f, (1.5f + k * 2.2f) * scale, 0f), (2.4f - k * 0.6f) * scale, 3.4f * scale, 7);
+            props.For(needles).Cone(foot + new Vector3(0f, (1.5f + k * 2.2f) * scale, 0f), (2.4f - k * 0.6f) * scale, 3.4f * scale, 6);
         props.Solid(foot, new Vector3(0.5f * scale, 3f * scale, 0.5f * scale));
     }
 }

@@ -94,27 +94,55 @@ public sealed class MapGround
         return false;
     }
 
-    Mesh? terrainMesh, roadMesh;
-    Material? groundMaterial, roadMaterial;
+    readonly List<(Mesh Mesh, Material Material)> surfaces = new();
+    Mesh? roadMesh;
+    Material? roadMaterial;
 
-    /// <summary>The ground picture, repeating every <paramref name="tile"/> metres; made once, drawn in every load.</summary>
-    public void Paint(Texture2D ground, float tile, Texture2D road, float roadTile)
+    /// <summary>The ground picture, repeating every <paramref name="tile"/> metres, and the roads' surface; made once,
+    /// drawn in every load. Within <paramref name="inner"/> (world x0, z0, x1, z1), if given, the ground shows its
+    /// own picture instead, in a mesh of its own rather than over the other.</summary>
+    public void Paint(Texture2D ground, float tile, Texture2D road, float roadTile,
+        (Vector4 Area, Texture2D Picture, float Tile)? inner = null)
     {
-        terrainMesh = Field.BuildMesh();
-        terrainMesh.UV = terrainMesh.UV.Select(uv => uv * (Extent / tile)).ToArray();
-        groundMaterial = new Material("Standard") { Name = "Ground", MainTexture = ground };
+        var whole = Field.BuildMesh();
+        bool Within(int cell)
+        {
+            if (inner is not { } i) return false;
+            float x = OriginX + (cell % Field.CellsX + 0.5f) * Field.CellX, z = OriginZ + (cell / Field.CellsX + 0.5f) * Field.CellZ;
+            return x > i.Area.X && z > i.Area.Y && x < i.Area.Z && z < i.Area.W;
+        }
+        // BuildMesh gives each cell six indices in order, row by row.
+        var cells = Enumerable.Range(0, Field.CellsX * Field.CellsZ).ToLookup(Within);
+        Add(cells[false], ground, tile);
+        if (inner is { } area) Add(cells[true], area.Picture, area.Tile);
         roadMesh = RoadMesh(roadTile);
         roadMaterial = new Material("Standard") { Name = "Road", MainTexture = road };
+
+        void Add(IEnumerable<int> which, Texture2D picture, float repeat)
+        {
+            var triangles = which.SelectMany(c => whole.Triangles.Skip(c * 6).Take(6)).ToArray();
+            if (triangles.Length == 0) return;
+            var mesh = new Mesh
+            {
+                Name = "Terrain" + picture.Name, Vertices = whole.Vertices, Normals = whole.Normals,
+                UV = whole.UV.Select(uv => uv * (Extent / repeat)).ToArray(), Triangles = triangles,
+            };
+            surfaces.Add((mesh, new Material("Standard") { Name = "Ground" + picture.Name, MainTexture = picture }));
+        }
     }
 
-    /// <summary>The terrain object (the heightfield's collider and its mesh) and the roads drawn just above it.</summary>
+    /// <summary>The terrain object (the heightfield's collider and its meshes) and the roads drawn just above it.</summary>
     public void Place()
     {
         var terrain = new GameObject("Terrain");
         terrain.Transform.Position = new Vector3(OriginX, 0f, OriginZ);
         terrain.AddComponent<TerrainCollider>().Data = Field;
-        terrain.AddComponent<MeshFilter>().Mesh = terrainMesh;
-        terrain.AddComponent<MeshRenderer>().Material = groundMaterial;
+        foreach (var (mesh, material) in surfaces)
+        {
+            var part = new GameObject(mesh.Name, terrain.Transform);
+            part.AddComponent<MeshFilter>().Mesh = mesh;
+            part.AddComponent<MeshRenderer>().Material = material;
+        }
         if (roadMesh == null || roadMesh.Vertices.Length == 0) return;
         var roadsObject = new GameObject("Roads");
         roadsObject.AddComponent<MeshFilter>().Mesh = roadMesh;

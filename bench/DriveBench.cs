@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Livery.Desktop;
+using Livery.Desktop.Tests;
+using Livery.Game;
+using Livery.Platform;
+using Raylib_cs;
+
+namespace Livery.Bench;
+
+/// <summary>Each map in the hidden 1280×720 window with the real renderer: the scene load (the load at a frame's end,
+/// as when a fade ends, to the end of the map's first frame; a first visit, so the map's ground and scenery are made
+/// then too), and the frame times while the car drives for 30 s of scripted throttle and weaving steering.</summary>
+public static class DriveBench
+{
+    const double FrameGoalMs = 16.7, LoadGoalSeconds = 1.0;
+    const float Step = 1f / 60f;
+    const int DriveFrames = 30 * 60;
+    static readonly string[] Maps = ["City", "Offroad", "Forest", "Desert", "SnowyMountains"];
+
+    public static void Run()
+    {
+        using var display = new XvfbDisplay();
+        var folder = Path.Combine(Path.GetTempPath(), "livery-bench-drive-" + Guid.NewGuid().ToString("N"));
+        GameWindow.Open(hidden: true);
+        try
+        {
+            using var renderer = new GlRenderer();
+            var input = new ScriptedInput { ScreenWidth = GameWindow.DefaultWidth, ScreenHeight = GameWindow.DefaultHeight, DeltaTime = Step };
+            var engine = new Engine(folder, GameBuild.CreateScenes(), GameBuild.CreateResources()) { Renderer = renderer, InputSource = input };
+            engine.Start("Garage");
+            Frames(engine, 10);
+            foreach (var map in Maps)
+            {
+                Scenes.LoadScene(map);
+                long began = Stopwatch.GetTimestamp();
+                Frames(engine, 2); // the frame that ends with the load, then the map's first
+                double load = Stopwatch.GetElapsedTime(began).TotalSeconds;
+                if (engine.ActiveSceneName != map) throw new InvalidOperationException($"{map} did not load");
+                Figure.Print("drive", map + "_load", load, "s", LoadGoalSeconds);
+                Drive(engine, input, map);
+            }
+            engine.Shutdown();
+        }
+        finally
+        {
+            GameWindow.Close();
+            Directory.Delete(folder, true);
+        }
+    }
+
+    static void Drive(Engine engine, ScriptedInput input, string map)
+    {
+        input.KeyDown(Key.Alpha1); // the start panel's first spawn place
+        Frames(engine, 1);
+        input.KeyUp(Key.Alpha1);
+        Frames(engine, 60);
+        var car = engine.FindByTag("PlayerCar") ?? throw new InvalidOperationException($"no car came out on {map}");
+        var start = car.Transform.Position;
+        input.KeyDown(Key.W);
+        var times = new double[DriveFrames];
+        for (int i = 0; i < DriveFrames; i++)
+        {
+            // Weave: two seconds left, two seconds right, with straight runs between.
+            int phase = i / 120 % 4;
+            Hold(input, Key.A, phase == 1);
+            Hold(input, Key.D, phase == 3);
+            long began = Stopwatch.GetTimestamp();
+            Frames(engine, 1);
+            times[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        }
+        input.KeyUp(Key.W);
+        Hold(input, Key.A, false);
+        Hold(input, Key.D, false);
+        if (System.Numerics.Vector3.Distance(start, car.Transform.Position) < 20f) throw new InvalidOperationException($"the car did not drive on {map}");
+        Array.Sort(times);
+        Figure.Print("drive", map + "_frame_p50", times[DriveFrames / 2], "ms", FrameGoalMs);
+        Figure.Print("drive", map + "_frame_p95", times[DriveFrames * 95 / 100], "ms", FrameGoalMs);
+    }
+
+    static void Hold(ScriptedInput input, Key key, bool down)
+    {
+        if (down) input.KeyDown(key);
+        else input.KeyUp(key);
+    }
+
+    static void Frames(Engine engine, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.BeginDrawing();
+            engine.Frame(Step);
+            Raylib.EndDrawing(); // the swap waits for the software rasteriser to finish the frame
+        }
+    }
+}
