@@ -55,7 +55,7 @@ public static class CharactersScene
         menu.color1 = Silhouette;
         menu.color2 = Color.White;
         menu.spot = spot;
-        menu.spotAngleValues = SpotAngles;
+        menu.spotAngleValues = [.. SpotAngles];
 
         Controls(menu);
         FlowObjects.AddMusic();
