@@ -26,11 +26,11 @@ public sealed class MapHud
     public required Button GarageButton { get; init; }
     public required Button CloseButton { get; init; }
 
-    /// <param name="title">The map's name as the player reads it.</param>
-    /// <param name="cityStart">What the "City" spawn place is on this map; <paramref name="offroadStart"/> likewise.</param>
     /// <summary>The top strip kept free for the map's advert banner (a smart banner is 50 pixels high at 720).</summary>
     const float BannerRoom = 56f;
 
+    /// <param name="title">The map's name as the player reads it.</param>
+    /// <param name="cityStart">What the "City" spawn place is on this map; <paramref name="offroadStart"/> likewise.</param>
     public static MapHud Build(Resources resources, string title, string cityStart, string offroadStart)
     {
         var canvas = UIFactory.Canvas().Transform;
@@ -43,31 +43,34 @@ public sealed class MapHud
 
         var drive = new GameObject("DriveControls", canvas);
         drive.AddComponent<RectTransform>().Stretch();
-        var options = UIFactory.Button(drive.Transform, "OptionsButton", new Vector2(1f, 1f), new Vector2(-90, -45 - BannerRoom), new Vector2(150, 60), "Options", Key.Escape);
+        var options = UIFactory.Button(drive.Transform, "OptionsButton", new Vector2(1f, 1f), new Vector2(-20, -14 - BannerRoom), new Vector2(150, 60), "Options", Key.Escape);
         options.GamepadShortcut = Key.GamepadStart;
-        var strip = UIFactory.Image(drive.Transform, "KeysStrip", new Vector2(0f, 1f), new Vector2(440, -32 - BannerRoom), new Vector2(840, 36), new Color(0f, 0f, 0f, 0.45f));
+        var strip = UIFactory.Image(drive.Transform, "KeysStrip", new Vector2(0f, 1f), new Vector2(20, -26 - BannerRoom), new Vector2(840, 36), new Color(0f, 0f, 0f, 0.45f));
         strip.RaycastTarget = false;
         var keys = Label(strip.Transform, "Keys", new Vector2(0.5f), Vector2.Zero, new Vector2(820, 30),
             "W/S or Up/Down drive and brake    A/D or Left/Right steer    Space handbrake    Esc options", 18);
         keys.Color = new Color(1f, 1f, 1f, 0.9f);
         Steering(drive, resources);
-        Pedal(drive.Transform, "Brake", new Vector2(-46, 110), -1f, resources.Get<Sprite>(MapSteeringPictures.BrakePath));
-        Pedal(drive.Transform, "Accelerator", new Vector2(46, 120), 1f, resources.Get<Sprite>(MapSteeringPictures.AcceleratorPath));
+        Pedal(drive.Transform, "Brake", new Vector2(-190, 40), -1f, resources.Get<Sprite>(MapSteeringPictures.BrakePath));
+        Pedal(drive.Transform, "Accelerator", new Vector2(-50, 40), 1f, resources.Get<Sprite>(MapSteeringPictures.AcceleratorPath));
         drive.SetActive(false);
 
         var panel = UIFactory.Image(canvas, "Options_Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 500), PanelColor).GameObject;
         var t = panel.Transform;
         Label(t, "Title", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(560, 50), "Options", 38);
-        Label(t, "MusicLabel", new Vector2(0f, 1f), new Vector2(110, -105), new Vector2(180, 40), "Music", 26, TextAnchor.MiddleLeft);
-        var music = UIFactory.Slider(t, "MUSIC_Slider", new Vector2(0f, 1f), new Vector2(390, -105), new Vector2(340, 36));
-        Label(t, "GlobalLabel", new Vector2(0f, 1f), new Vector2(110, -160), new Vector2(180, 40), "Sound", 26, TextAnchor.MiddleLeft);
-        var global = UIFactory.Slider(t, "Global_Slider", new Vector2(0f, 1f), new Vector2(390, -160), new Vector2(340, 36));
-        Label(t, "SteeringLabel", new Vector2(0f, 1f), new Vector2(110, -250), new Vector2(180, 40), "Steering", 26, TextAnchor.MiddleLeft);
-        var left = UIFactory.Button(t, "InputLeft", new Vector2(0f, 1f), new Vector2(270, -250), new Vector2(60, 60), "<");
+        Label(t, "MusicLabel", new Vector2(0f, 1f), new Vector2(50, -100), new Vector2(180, 40), "Music", 26, TextAnchor.MiddleLeft);
+        var music = UIFactory.Slider(t, "MUSIC_Slider", new Vector2(0f, 1f), new Vector2(230, -102), new Vector2(320, 36));
+        Label(t, "GlobalLabel", new Vector2(0f, 1f), new Vector2(50, -155), new Vector2(180, 40), "Sound", 26, TextAnchor.MiddleLeft);
+        var global = UIFactory.Slider(t, "Global_Slider", new Vector2(0f, 1f), new Vector2(230, -157), new Vector2(320, 36));
+        Label(t, "SteeringLabel", new Vector2(0f, 1f), new Vector2(50, -235), new Vector2(180, 40), "Steering", 26, TextAnchor.MiddleLeft);
+        var left = UIFactory.Button(t, "InputLeft", new Vector2(0f, 1f), new Vector2(230, -225), new Vector2(60, 60), "<");
         left.GamepadShortcut = Key.GamepadDpadLeft;
-        var picture = UIFactory.Image(t, "InputSelect", new Vector2(0f, 1f), new Vector2(390, -250), new Vector2(120, 120), Color.White);
+        // The choice's picture on a light card, so its dark parts show on the dark panel.
+        UIFactory.Image(t, "InputSelectCard", new Vector2(0f, 1f), new Vector2(310, -200), new Vector2(110, 110), new Color(0.85f, 0.87f, 0.9f)).RaycastTarget = false;
+        var picture = UIFactory.Image(t, "InputSelect", new Vector2(0f, 1f), new Vector2(315, -205), new Vector2(100, 100), Color.White);
+        picture.RaycastTarget = false;
         picture.PreserveAspect = true;
-        var right = UIFactory.Button(t, "InputRight", new Vector2(0f, 1f), new Vector2(510, -250), new Vector2(60, 60), ">");
+        var right = UIFactory.Button(t, "InputRight", new Vector2(0f, 1f), new Vector2(440, -225), new Vector2(60, 60), ">");
         right.GamepadShortcut = Key.GamepadDpadRight;
         var restart = UIFactory.Button(t, "Restart", new Vector2(0.5f, 0f), new Vector2(-140, 130), new Vector2(250, 56), "Restart  [R]", Key.R);
         restart.GamepadShortcut = Key.GamepadNorth;
@@ -102,18 +105,18 @@ public sealed class MapHud
         return label;
     }
 
-    /// <summary>The left and right buttons at the bottom corners and the wheel at the bottom left; the vehicle
+    /// <summary>The left and right buttons side by side at the bottom left, or the wheel there; the vehicle
     /// package's settings decide which of them show.</summary>
     static void Steering(GameObject drive, Resources resources)
     {
         var buttons = new GameObject("SteerButtons", drive.Transform);
         buttons.AddComponent<RectTransform>().Stretch();
-        Steer(buttons.Transform, "SteerLeft", new Vector2(0f, 0f), new Vector2(110, 110), -1f, resources.Get<Sprite>(MapSteeringPictures.ArrowLeftPath));
-        Steer(buttons.Transform, "SteerRight", new Vector2(1f, 0f), new Vector2(-110, 110), 1f, resources.Get<Sprite>(MapSteeringPictures.ArrowRightPath));
+        Steer(buttons.Transform, "SteerLeft", new Vector2(0f, 0f), new Vector2(40, 40), -1f, resources.Get<Sprite>(MapSteeringPictures.ArrowLeftPath));
+        Steer(buttons.Transform, "SteerRight", new Vector2(0f, 0f), new Vector2(230, 40), 1f, resources.Get<Sprite>(MapSteeringPictures.ArrowRightPath));
 
         var wheelHolder = new GameObject("SteeringWheelHolder", drive.Transform);
         wheelHolder.AddComponent<RectTransform>().Stretch();
-        var wheelObject = UIFactory.Rect(wheelHolder.Transform, "SteeringWheel", new Vector2(0f, 0f), new Vector2(170, 170), new Vector2(280, 280));
+        var wheelObject = UIFactory.Rect(wheelHolder.Transform, "SteeringWheel", new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(300, 300));
         wheelObject.AddComponent<SteeringWheel>().Sprite = resources.Get<Sprite>(Options.InputPicturePaths[1]);
 
         var controls = drive.AddComponent<SteeringControls>();
@@ -131,7 +134,7 @@ public sealed class MapHud
 
     static void Pedal(Transform parent, string name, Vector2 position, float amount, Sprite? sprite)
     {
-        var pedal = UIFactory.Rect(parent, name, new Vector2(0.5f, 0f), position, new Vector2(84, 126)).AddComponent<PedalButton>();
+        var pedal = UIFactory.Rect(parent, name, new Vector2(1f, 0f), position, new Vector2(110, 165)).AddComponent<PedalButton>();
         pedal.Amount = amount;
         pedal.Sprite = sprite;
         pedal.Color = new Color(1f, 1f, 1f, 0.9f);
