@@ -101,7 +101,10 @@ public static class MapScene
         var light = new GameObject("Sunlight").AddComponent<Light>();
         light.Color = look.SunColor;
         light.Intensity = look.SunIntensity;
-        light.Transform.Rotation = MathUtil.LookRotation(-toward, Vector3.UnitY);
+        // The light comes from the sun's side but higher than its low disc, which stays in view for the flares:
+        // a low light alone would leave the ground dim.
+        var lightFrom = Vector3.Normalize(new Vector3(toward.X, 0f, toward.Z)) * 0.8f + Vector3.UnitY * 0.6f;
+        light.Transform.Rotation = MathUtil.LookRotation(-lightFrom, Vector3.UnitY);
 
         var sky = new GameObject("Sun");
         sky.AddComponent<SkyFollow>();

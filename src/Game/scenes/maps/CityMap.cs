@@ -8,7 +8,7 @@ namespace Livery.Game;
 public static class CityMap
 {
     public static readonly MapLook Look = new("City", "Main avenue", "South side", new Color(0.55f, 0.72f, 0.92f),
-        new Vector3(-0.45f, 0.55f, 0.7f), new Color(1f, 0.96f, 0.88f), 1.05f);
+        new Vector3(-0.35f, 0.22f, 0.9f), new Color(1f, 0.96f, 0.88f), 1.1f);
 
     const float Avenue = 1045.81f;
     static readonly float[] Streets = { 790f, 900f, Avenue, 1150f, 1260f };

@@ -8,7 +8,7 @@ namespace Livery.Game;
 public static class DesertMap
 {
     public static readonly MapLook Look = new("Desert", "Highway north", "Highway south", new Color(0.72f, 0.8f, 0.9f),
-        new Vector3(0.3f, 0.8f, 0.35f), new Color(1f, 0.95f, 0.82f), 1.15f);
+        new Vector3(0.25f, 0.22f, 0.94f), new Color(1f, 0.95f, 0.82f), 1.3f);
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
 

@@ -8,7 +8,7 @@ namespace Livery.Game;
 public static class ForestMap
 {
     public static readonly MapLook Look = new("Forest", "North road", "South road", new Color(0.6f, 0.72f, 0.78f),
-        new Vector3(-0.7f, 0.35f, -0.4f), new Color(1f, 0.9f, 0.72f), 0.95f);
+        new Vector3(-0.3f, 0.22f, -0.93f), new Color(1f, 0.9f, 0.72f), 1.15f);
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
 

@@ -8,7 +8,7 @@ namespace Livery.Game;
 public static class OffroadMap
 {
     public static readonly MapLook Look = new("Offroad", "Hill track", "Valley track", new Color(0.66f, 0.76f, 0.86f),
-        new Vector3(0.6f, 0.5f, 0.55f), new Color(1f, 0.93f, 0.8f), 1.0f);
+        new Vector3(0.4f, 0.22f, 0.89f), new Color(1f, 0.93f, 0.8f), 1.2f);
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
 

@@ -8,7 +8,7 @@ namespace Livery.Game;
 public static class SnowyMountainsMap
 {
     public static readonly MapLook Look = new("Snowy Mountains", "Upper pass", "Lower pass", new Color(0.7f, 0.75f, 0.82f),
-        new Vector3(0.5f, 0.4f, -0.6f), new Color(0.92f, 0.95f, 1f), 0.9f, Snow: true);
+        new Vector3(0.3f, 0.22f, -0.93f), new Color(0.92f, 0.95f, 1f), 1.1f, Snow: true);
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
 
