@@ -70,9 +70,8 @@ public sealed class PropBuilder
         Face(new[] { a, b, c, d }, new[] { new Vector2(0, 0), new Vector2(u, 0), new Vector2(u, v), new Vector2(0, v) }, (a + c) / 2f - middle);
 
     /// <summary>An upright prism (a trunk, a pole, a cactus arm) from <paramref name="bottom"/> up.</summary>
-    public void Prism(Vector3 bottom, float radius, float height, int sides, float topRadius = -1f)
+    public void Prism(Vector3 bottom, float radius, float height, int sides)
     {
-        if (topRadius < 0f) topRadius = radius;
         for (int i = 0; i < sides; i++)
         {
             float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
@@ -80,10 +79,10 @@ public sealed class PropBuilder
             var d1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
             float u0 = (float)i / sides * radius * MathF.Tau / Tile, u1 = (float)(i + 1) / sides * radius * MathF.Tau / Tile;
             var top = bottom + Vector3.UnitY * height;
-            Face(new[] { bottom + d1 * radius, bottom + d0 * radius, top + d0 * topRadius, top + d1 * topRadius },
+            Face(new[] { bottom + d1 * radius, bottom + d0 * radius, top + d0 * radius, top + d1 * radius },
                 new[] { new Vector2(u1, 0), new Vector2(u0, 0), new Vector2(u0, height / Tile), new Vector2(u1, height / Tile) }, d0 + d1);
         }
-        Cap(bottom + Vector3.UnitY * height, topRadius, sides, up: true);
+        Cap(bottom + Vector3.UnitY * height, radius, sides, up: true);
     }
 
     /// <summary>A cone (a fir's crown, a dune's spire) from <paramref name="bottom"/> up.</summary>

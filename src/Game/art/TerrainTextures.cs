@@ -34,10 +34,6 @@ public static class TerrainTextures
     public static Texture2D Track() =>
         Rutted("Track", new Color(0.50f, 0.40f, 0.28f), new Color(0.58f, 0.48f, 0.34f), new Color(0.40f, 0.32f, 0.22f), new Color(0.34f, 0.44f, 0.22f));
 
-    /// <summary>A sandy desert piste, its edges fading into the dunes.</summary>
-    public static Texture2D Piste() =>
-        Rutted("Piste", new Color(0.74f, 0.60f, 0.42f), new Color(0.80f, 0.66f, 0.47f), new Color(0.66f, 0.52f, 0.36f), new Color(0.86f, 0.72f, 0.48f));
-
     /// <summary>Packed snow with icy grey ruts, fresh snow at the edges.</summary>
     public static Texture2D SnowTrack() =>
         Rutted("SnowTrack", new Color(0.80f, 0.82f, 0.86f), new Color(0.88f, 0.90f, 0.93f), new Color(0.66f, 0.70f, 0.76f), new Color(0.92f, 0.94f, 0.98f));

@@ -3,8 +3,8 @@ using Livery.Platform;
 
 namespace Livery.Game;
 
-/// <summary>"Desert": long dunes under a hard sun, a highway running north through both spawn places, a sandy
-/// piste off into the dunes, red rock towers and boulders, cacti.</summary>
+/// <summary>"Desert": long dunes under a hard sun, a highway running north through both spawn places, a side road
+/// looping off into the dunes, red rock towers and boulders, cacti.</summary>
 public static class DesertMap
 {
     public static readonly MapLook Look = new("Desert", "Highway north", "Highway south", new Color(0.72f, 0.8f, 0.9f),

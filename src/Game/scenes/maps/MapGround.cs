@@ -17,7 +17,6 @@ public sealed class MapGround
     readonly List<(List<Vector2> Line, float[] Heights, float Width)> roads = new();
 
     public Heightfield Field { get; }
-    public IReadOnlyList<MapRoad> Roads { get; }
 
     public static Vector2 CitySpawn => new(CarSpawn.CityPoint.X, CarSpawn.CityPoint.Z);
     public static Vector2 OffroadSpawn => new(CarSpawn.OffroadPoint.X, CarSpawn.OffroadPoint.Z);
@@ -26,7 +25,6 @@ public sealed class MapGround
     /// <param name="rim">How high the hills at the edge rise, over the outer <paramref name="rimWidth"/> metres.</param>
     public MapGround(Func<float, float, float> height, IReadOnlyList<MapRoad> roadList, float rim = 45f, float rimWidth = 90f)
     {
-        Roads = roadList;
         float Land(float x, float z)
         {
             float h = height(x, z);

@@ -23,8 +23,6 @@ public sealed class MapProps
     /// <summary>A solid box standing on <paramref name="bottom"/>, as <see cref="PropBuilder.Box"/> draws it.</summary>
     public void Solid(Vector3 bottom, Vector3 size, float yaw = 0f, float pitch = 0f) => solids.Add((bottom, size, yaw, pitch));
 
-    public int SolidCount => solids.Count;
-
     /// <summary>The merged meshes, one object each under "Scenery", and the colliders under "Colliders".</summary>
     public void Place()
     {
