@@ -17,6 +17,7 @@ public sealed class Engine
     readonly List<Behaviour> pendingStarts = new();
     readonly List<object> pendingDestroy = new();
     readonly ConcurrentQueue<Action> mainThread = new();
+    readonly List<IAnimated> animatedSnapshot = new();
     List<GameObject>? deferred; // objects created while a scene is built or a copy is made: activated afterwards
     double fixedAccumulator;
     string? requestedScene;
@@ -89,8 +90,7 @@ public sealed class Engine
         RunStarts();
         RunList(updates, static b => b.Update(), "Update");
         Scheduler.Tick();
-        foreach (var a in Tracked.Get<IAnimated>().ToArray())
-            if (((Component)a).IsLive) Guard("animation", () => a.Animate(Clock.DeltaTime));
+        CallLive(animatedSnapshot, Clock.DeltaTime, static (a, dt) => a.Animate(dt), "Animate");
         RunList(lates, static b => b.LateUpdate(), "LateUpdate");
         Audio.Tick(Clock.UnscaledDeltaTime);
         Renderer?.Render(this);
@@ -262,6 +262,20 @@ public sealed class Engine
             try { call(b); }
             catch (Exception e) { Log.Error($"{b.GetType().Name}.{what} failed: {e}"); }
         }
+    }
+
+    /// <summary>Calls every live tracked <typeparamref name="T"/>. The list is copied into <paramref name="snapshot"/>
+    /// (kept by the caller, so no frame allocates) because a call may add or remove components.</summary>
+    internal void CallLive<T>(List<T> snapshot, float deltaTime, Action<T, float> call, string what) where T : class
+    {
+        snapshot.AddRange(Tracked.Get<T>());
+        foreach (var item in snapshot)
+        {
+            if (!((Component)(object)item).IsLive) continue;
+            try { call(item, deltaTime); }
+            catch (Exception e) { Log.Error($"{item.GetType().Name}.{what} failed: {e}"); }
+        }
+        snapshot.Clear();
     }
 
     internal void Guard(string what, Action action)

@@ -12,6 +12,8 @@ public sealed class PhysicsWorld
     readonly List<Rigidbody> bodies = new();
     readonly Dictionary<Rigidbody, List<Collider>> collidersOf = new();
     readonly List<Sphere> scratch = new();
+    readonly List<IFixedStep> fixedStepSnapshot = new();
+    readonly List<Rigidbody> gone = new();
 
     internal PhysicsWorld(Engine engine) => this.engine = engine;
 
@@ -34,8 +36,7 @@ public sealed class PhysicsWorld
             if (!c.IsTrigger && c.AttachedRigidbody is { } body && collidersOf.TryGetValue(body, out var list)) list.Add(c);
         foreach (var b in bodies) BodyStepper.UpdateShape(b, collidersOf[b], scratch);
 
-        foreach (var s in engine.Live<IFixedStep>().ToArray())
-            if (((Component)s).IsLive) engine.Guard($"{s.GetType().Name}.FixedStep", () => s.FixedStep(dt));
+        engine.CallLive(fixedStepSnapshot, dt, static (s, dt) => s.FixedStep(dt), "FixedStep");
 
         foreach (var b in bodies)
         {
@@ -44,7 +45,10 @@ public sealed class PhysicsWorld
             stepper.Step(b, Colliders, Gravity, dt);
             b.WritePose(b.position, b.rotation);
         }
-        foreach (var b in collidersOf.Keys.Where(k => !k.IsLive).ToArray()) collidersOf.Remove(b);
+        foreach (var b in collidersOf.Keys)
+            if (!b.IsLive) gone.Add(b);
+        foreach (var b in gone) collidersOf.Remove(b);
+        gone.Clear();
 
         triggers.Update(Colliders, engine);
     }
