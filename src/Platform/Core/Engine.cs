@@ -21,6 +21,7 @@ public sealed class Engine
     List<GameObject>? deferred; // objects created while a scene is built or a copy is made: activated afterwards
     double fixedAccumulator;
     string? requestedScene;
+    bool compactDue; // an object was removed or a behaviour left a call list since the last compaction
 
     public Clock Clock { get; } = new();
     internal Scheduler Scheduler { get; }
@@ -228,8 +229,8 @@ public sealed class Engine
             c.OnLiveChanged(false);
             if (c is Behaviour b)
             {
-                if (b.UpdateSlot >= 0) { updates[b.UpdateSlot] = null; b.UpdateSlot = -1; }
-                if (b.LateSlot >= 0) { lates[b.LateSlot] = null; b.LateSlot = -1; }
+                if (b.UpdateSlot >= 0) { updates[b.UpdateSlot] = null; b.UpdateSlot = -1; compactDue = true; }
+                if (b.LateSlot >= 0) { lates[b.LateSlot] = null; b.LateSlot = -1; compactDue = true; }
                 if (!c.GameObject.ActiveInHierarchy) Scheduler.Deactivated(b);
                 Guard($"{b.GetType().Name}.OnDisable", b.OnDisable);
             }
@@ -333,6 +334,7 @@ public sealed class Engine
         foreach (var c in go.Components.ToArray()) DestroyComponent(c);
         go.IsDestroyed = true;
         go.ActiveCache = false;
+        compactDue = true;
         go.Transform.DetachFromParent();
     }
 
@@ -353,6 +355,8 @@ public sealed class Engine
 
     void Compact()
     {
+        if (!compactDue) return;
+        compactDue = false;
         objects.RemoveAll(o => o.IsDestroyed);
         CompactList(updates, (b, i) => b.UpdateSlot = i);
         CompactList(lates, (b, i) => b.LateSlot = i);
