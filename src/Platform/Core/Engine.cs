@@ -131,7 +131,7 @@ public sealed class Engine
     void LoadNow(string name)
     {
         foreach (var go in objects.ToArray())
-            if (go.Transform.Parent == null && !go.Root().SurvivesLoads) DestroyTree(go);
+            if (go.Transform.Parent == null && !go.SurvivesLoads) DestroyTree(go);
         Compact();
         int index = SceneList.IndexOf(name);
         ActiveSceneName = name;
@@ -401,9 +401,4 @@ public sealed class Engine
         }
         return list;
     }
-}
-
-internal static class RootOf
-{
-    public static GameObject Root(this GameObject go) => go.Transform.Root.GameObject;
 }
