@@ -150,11 +150,13 @@ public sealed class Animator : Component, IAnimated
     void RunIKPass()
     {
         ik.Begin(bones);
-        foreach (var c in GameObject.Components.ToArray())
+        // Components go only at the end of a frame, so the list can only grow here; ones added join the next pass.
+        var components = GameObject.Components;
+        for (int i = 0, count = components.Count; i < count; i++)
         {
-            if (c is not Behaviour b || !b.IsLive || !b.Started) continue;
-            if (GameObject.Engine is { } engine) engine.Guard($"{b.GetType().Name}.OnAnimatorIK", () => b.OnAnimatorIK(0));
-            else b.OnAnimatorIK(0);
+            if (components[i] is not Behaviour { IsLive: true, Started: true } b) continue;
+            try { b.OnAnimatorIK(0); }
+            catch (Exception e) { Log.Error($"{b.GetType().Name}.OnAnimatorIK failed: {e}"); }
         }
         ik.Apply(bones, Transform);
     }
