@@ -11,6 +11,7 @@ public sealed class EventSystem
     readonly Dictionary<int, Selectable> presses = new(); // by finger id
     readonly Dictionary<int, bool> overControl = new();
     readonly List<int> lifted = new();
+    readonly List<UIElement> routed = new(); // this frame's elements: a handler may lay the UI out again
     Selectable? hovered;
     GameObject? selected;
     bool mouseOverControl;
@@ -67,12 +68,14 @@ public sealed class EventSystem
             if (!HasTouch(input, id)) lifted.Add(id);
         foreach (var id in lifted) Release(id, Vector2.Zero, null);
 
-        foreach (var element in layout.Elements.ToArray()) // a handler may lay the UI out again
+        routed.AddRange(layout.Elements);
+        foreach (var element in routed)
             if (element is Selectable { Interactable: true } control)
             {
                 try { control.FrameInput(input); }
                 catch (Exception e) { Log.Error($"{control} failed: {e}"); }
             }
+        routed.Clear();
     }
 
     void Route(Touch touch)

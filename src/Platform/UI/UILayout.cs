@@ -18,13 +18,20 @@ internal sealed class UILayout
 
         canvases.Clear();
         foreach (var c in engine.Live<Canvas>())
-            if (c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null) canvases.Add(c);
-        var ordered = canvases.OrderBy(c => c.SortOrder).ToArray(); // stable: ties keep the order they came into play
-        foreach (var canvas in ordered)
+            if (c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null) InsertBySortOrder(c);
+        foreach (var canvas in canvases)
         {
             var rect = canvas.Fit(width, height);
             Visit(canvas.GameObject, rect, canvas.ScaleFactor, true);
         }
+    }
+
+    // After every canvas of a lower or equal order: ties keep the order they came into play.
+    void InsertBySortOrder(Canvas canvas)
+    {
+        int at = canvases.Count;
+        while (at > 0 && canvases[at - 1].SortOrder > canvas.SortOrder) at--;
+        canvases.Insert(at, canvas);
     }
 
     /// <summary>Lays out <paramref name="go"/> in <paramref name="parent"/>, or in <paramref name="cell"/> when its parent
