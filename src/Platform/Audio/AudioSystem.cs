@@ -14,6 +14,8 @@ public sealed class AudioSystem
     {
         var sources = engine.Live<AudioSource>();
         for (int i = 0; i < sources.Count; i++) sources[i].Advance(realDelta);
-        if (Output is { } output) engine.Guard("audio output", () => output.Update(sources, AudioListener.Volume));
+        if (Output == null) return;
+        try { Output.Update(sources, AudioListener.Volume); }
+        catch (Exception e) { Log.Error($"audio output failed: {e}"); }
     }
 }
