@@ -144,12 +144,19 @@ public sealed class CarController : Behaviour, IFixedStep
         foreach (var left in wheels)
         {
             if (left.AnchorInCar.X >= 0) continue;
-            var right = wheels.FirstOrDefault(w => w.AnchorInCar.X > 0 && MathF.Abs(w.AnchorInCar.Z - left.AnchorInCar.Z) < 0.1f);
-            if (right == null || !left.IsGrounded || !right.IsGrounded) continue;
+            if (!left.IsGrounded || RightOf(left) is not { IsGrounded: true } right) continue;
             float f = (left.Compression - right.Compression) * AntiRoll;
             body!.AddForceAtPosition(up * f, left.GroundHit.Point);
             body.AddForceAtPosition(-up * f, right.GroundHit.Point);
         }
+    }
+
+    /// <summary>The wheel across the axle from a left wheel, or null.</summary>
+    CarWheel? RightOf(CarWheel left)
+    {
+        foreach (var w in wheels)
+            if (w.AnchorInCar.X > 0 && MathF.Abs(w.AnchorInCar.Z - left.AnchorInCar.Z) < 0.1f) return w;
+        return null;
     }
 
     /// <summary>Places the drawn wheels where the springs hold them, turned by the steering and spun by the road.</summary>
