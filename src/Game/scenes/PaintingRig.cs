@@ -123,7 +123,8 @@ public sealed class PaintingRig
     {
         var root = new GameObject("PaintingCanvas");
         root.Transform.Position = CanvasOrigin;
-        var canvasTexture = new RenderTexture(CanvasSize, CanvasSize) { Name = "CanvasTexture" };
+        // The canvas view maps the canvas texel for texel, where the nearest texel is the exact one and cheapest to fetch.
+        var canvasTexture = new RenderTexture(CanvasSize, CanvasSize) { Name = "CanvasTexture", Filter = FilterMode.Point };
         var paintTex = new RenderTexture(CanvasSize, CanvasSize) { Name = "PaintTexture" };
 
         var container = new GameObject("BrushContainer", root.Transform) { Layer = CanvasLayer };
@@ -170,6 +171,7 @@ public sealed class PaintingRig
         cam.CullingMask = 1 << layer;
         cam.Depth = depth;
         cam.BackgroundColor = Color.Black;
+        cam.ClearFlags = CameraClear.DepthOnly; // the quad behind covers the whole view
         return cam;
     }
 
