@@ -57,13 +57,7 @@ public sealed class Joystick : Selectable
     internal override void Draw(UIDrawList list)
     {
         var tint = Tint;
-        Disc(list, BaseRect, BaseSprite, BaseColor * tint);
-        Disc(list, KnobRect, KnobSprite, KnobColor * tint);
-    }
-
-    void Disc(UIDrawList list, UIRect rect, Sprite? sprite, Color color)
-    {
-        if (sprite != null) list.Quad(this, rect, color, sprite.Texture, UIDrawCommand.UvOf(sprite));
-        else list.Quad(this, rect, color, round: true);
+        list.SpriteOrDisc(this, BaseRect, BaseColor * tint, BaseSprite);
+        list.SpriteOrDisc(this, KnobRect, KnobColor * tint, KnobSprite);
     }
 }

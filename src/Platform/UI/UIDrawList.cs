@@ -25,6 +25,13 @@ public sealed class UIDrawList
         commands.Add(new UIDrawCommand(UIDrawKind.Quad, source, rect, Clamped(color), texture, texture == null ? UIDrawCommand.FullUv : uv, round));
     }
 
+    /// <summary>The sprite over <paramref name="rect"/>, or without one a plain disc inscribed in it.</summary>
+    internal void SpriteOrDisc(UIElement source, UIRect rect, Color color, Sprite? sprite)
+    {
+        if (sprite != null) Quad(source, rect, color, sprite.Texture, UIDrawCommand.UvOf(sprite));
+        else Quad(source, rect, color, round: true);
+    }
+
     // Colours past 1 (a fade's alpha of 1.5) draw as full, below 0 as none.
     static Color Clamped(Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
 

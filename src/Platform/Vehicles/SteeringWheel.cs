@@ -70,8 +70,7 @@ public sealed class SteeringWheel : Selectable
     internal override void Draw(UIDrawList list)
     {
         var disc = Disc;
-        if (Sprite != null) list.Quad(this, disc, Color * Tint, Sprite.Texture, UIDrawCommand.UvOf(Sprite));
-        else list.Quad(this, disc, Color * Tint, round: true);
+        list.SpriteOrDisc(this, disc, Color * Tint, Sprite);
         // A mark on the rim shows the turn (the picture itself is drawn upright).
         float a = (90f - Angle) * MathUtil.Deg2Rad;
         var mark = disc.Center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * disc.Width * 0.4f;
