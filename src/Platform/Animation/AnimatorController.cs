@@ -41,13 +41,3 @@ public sealed class AnimatorController
     AnimatorState Require(string name) =>
         states.GetValueOrDefault(name) ?? throw new ArgumentException($"no state '{name}' in controller '{Name}'");
 }
-
-public sealed class AnimatorState(string name, Motion motion, float speed)
-{
-    public string Name { get; } = name;
-    public Motion Motion { get; } = motion;
-    public float Speed { get; } = speed;
-}
-
-internal sealed record AnimatorTransition(
-    AnimatorState? From, AnimatorState To, float Duration, (string Parameter, bool Value)[] Conditions, bool AtEnd);

@@ -176,12 +176,3 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 }
-
-public static class ObjectLife
-{
-    /// <summary>False for null and for removed objects: the way to test a reference that may have died.</summary>
-    public static bool Alive([NotNullWhen(true)] this GameObject? obj) => obj != null && !obj.IsDestroyed;
-
-    public static bool Alive([NotNullWhen(true)] this Component? component) =>
-        component != null && !component.IsDestroyed && component.owner is { IsDestroyed: false };
-}

@@ -133,6 +133,3 @@ internal static class Geometry
     public static Vector3 TransformNormal(Vector3 localNormal, in Matrix4x4 worldToLocal) =>
         Vector3.Normalize(Vector3.TransformNormal(localNormal, Matrix4x4.Transpose(worldToLocal)));
 }
-
-/// <summary>One overlap: the direction that separates the moving shape, how deep it is in, the touched point.</summary>
-internal readonly record struct Contact(Vector3 Normal, float Depth, Vector3 Point);

@@ -10,9 +10,3 @@ public sealed class Light : Component, ITracked
     public float Intensity { get; set; } = 1f;
     public float Range { get; set; } = 10f;
 }
-
-/// <summary>Scene-wide look: the ambient light that lit surfaces get everywhere.</summary>
-public static class RenderSettings
-{
-    public static Color AmbientLight { get; set; } = new(0.35f, 0.35f, 0.4f);
-}

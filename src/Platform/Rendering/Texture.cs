@@ -16,13 +16,3 @@ public abstract class Texture
 
     public void Release() => Released = true;
 }
-
-/// <summary>A texture the GPU renders into; its pixels live only on the GPU until read back.</summary>
-public sealed class RenderTexture : Texture
-{
-    public RenderTexture(int width, int height)
-    {
-        Width = width;
-        Height = height;
-    }
-}

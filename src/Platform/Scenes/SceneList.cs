@@ -1,8 +1,5 @@
 namespace Livery.Platform;
 
-/// <summary>A scene in the build: its name, its build index (its place in the list) and the author that fills it.</summary>
-public sealed record SceneDefinition(string Name, Action<Engine> Build);
-
 /// <summary>The build list of scenes, in build-index order.</summary>
 public sealed class SceneList(IEnumerable<SceneDefinition> scenes)
 {

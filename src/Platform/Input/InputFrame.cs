@@ -17,9 +17,3 @@ public sealed class InputFrame
     public int ScreenHeight { get; set; } = 720;
     public bool HasGamepad { get; set; }
 }
-
-/// <summary>Fills an <see cref="InputFrame"/> at the start of each frame.</summary>
-public interface IInputSource
-{
-    void Poll(InputFrame frame);
-}

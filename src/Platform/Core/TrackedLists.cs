@@ -1,15 +1,6 @@
 namespace Livery.Platform;
 
-/// <summary>Marks component types whose live instances the engine keeps listed (cameras, renderers, colliders…),
-/// so that systems never search the scene for them.</summary>
-public interface ITracked { }
-
-/// <summary>Components animated in the frame's animation pass, after routines and before late calls.</summary>
-internal interface IAnimated : ITracked
-{
-    void Animate(float deltaTime);
-}
-
+/// <summary>The live instances of every tracked type, listed under each tracked class and interface the component is.</summary>
 internal sealed class TrackedLists
 {
     readonly Dictionary<Type, object> lists = new();
