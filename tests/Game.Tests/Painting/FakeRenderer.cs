@@ -6,6 +6,7 @@ namespace Livery.Game.Tests.Painting;
 /// (half transparent, as a canvas with soft stamps may be), and the reads are counted.</summary>
 public sealed class FakeRenderer(Color32 colour) : IRenderer
 {
+    public Color32 Colour { get; set; } = colour;
     public int Reads { get; private set; }
 
     public void Render(Engine engine) { }
@@ -13,6 +14,6 @@ public sealed class FakeRenderer(Color32 colour) : IRenderer
     public void ReadPixels(RenderTexture source, Texture2D destination)
     {
         Reads++;
-        destination.Fill(colour with { A = 128 });
+        destination.Fill(Colour with { A = 128 });
     }
 }

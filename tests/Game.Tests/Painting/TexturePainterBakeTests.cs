@@ -141,7 +141,8 @@ public class TexturePainterBakeTests
     [Fact]
     public void Save_puts_the_painting_on_the_car_in_its_file_and_its_flag_and_reload_reads_it_back()
     {
-        using var s = new PainterScene(renderer: new FakeRenderer(Canvas));
+        var renderer = new FakeRenderer(Canvas);
+        using var s = new PainterScene(renderer: renderer);
         var car = new Texture2D(16, 16) { Name = "BlueRally" };
         car.Fill(new Color32(1, 2, 3));
         PaintCar.originalTex = car;
@@ -158,9 +159,13 @@ public class TexturePainterBakeTests
         Assert.Empty(Directory.GetFiles(s.DataFolder, "*.tmp"));
         s.Host.Frames(2);
 
+        renderer.Colour = new Color32(200, 100, 0);          // saving again replaces the file; the flag stays
+        s.Painter.SaveTexture();
+        s.Host.Frames(2);
+        Assert.Equal(1, Prefs.GetInt("BlueRally"));
         car.Fill(new Color32(9, 9, 9));
         s.Painter.LoadLastSavedTexture();
-        Assert.Equal(Canvas, car.GetPixel(10, 10));
+        Assert.Equal(new Color32(200, 100, 0), car.GetPixel(10, 10));
 
         File.WriteAllText(file, "not a picture");
         car.Fill(new Color32(9, 9, 9));

@@ -119,6 +119,22 @@ public class TexturePainterStrokeTests
     }
 
     [Fact]
+    public void A_press_while_saving_starts_no_stroke_and_hides_the_cursor()
+    {
+        using var s = new PainterScene(maxOneClickTime: 0f);
+        s.Host.Tap(s.At(0.5f, 0.5f));
+        Assert.True(s.Cursor.ActiveSelf);
+        s.Painter.saving = true;
+        s.Host.Press(s.At(0.5f, 0.5f));
+        Assert.False(s.Cursor.ActiveSelf);
+        s.Painter.saving = false;                      // the finger stays down: still no stroke
+        s.Host.Frames(3);
+        s.Host.Release();
+        Assert.Single(s.Painter.brushList);
+        Assert.Equal([0, 0], s.Painter.silmeAraligi);
+    }
+
+    [Fact]
     public void The_body_field_empty_or_removed_rejects_every_touch()
     {
         using var s = new PainterScene(maxOneClickTime: 0f);
