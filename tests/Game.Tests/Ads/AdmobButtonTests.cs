@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Livery.Platform;
 
@@ -65,9 +64,9 @@ public sealed class AdmobButtonTests
         var video = ads.Network.Creatives.Single(c => c.Kind == AdKind.RewardedVideo);
         for (int frame = 0; !video.CanClose && frame < 600; frame++) ads.Host.Frames();
         Assert.True(video.CanClose);
-        var clock = Stopwatch.StartNew();
-        while (!ads.Host.Logged("handler onRewardedVideoEvent---onRewarded  rewarded: ") && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
-        Assert.Equal(before, Rights); // no frame has run since: nothing may have been granted yet
+        Admob.Instance().WaitForEvents();
+        Assert.True(ads.Host.Logged("handler onRewardedVideoEvent---onRewarded  rewarded: "));
+        Assert.Equal(before, Rights); // the handler has run on the plug-in's thread, but no frame since: nothing granted yet
         ads.Until(() => Rights == before + 1, "the right");
         CloseVideo(ads);
         Assert.Equal(before + 1, Rights);
