@@ -24,7 +24,8 @@ public class Admob_Ads : Behaviour
 
     protected override void Start()
     {
-        inGarage = true;
+        // By the scene it starts in, as the banner rule decided: a run that starts on a map counts towards the map's limit.
+        inGarage = Scenes.ActiveIndex is 0 or 1;
         ad!.LoadInterstitial();
     }
 

@@ -44,6 +44,20 @@ public sealed class AdmobAdsTests
     }
 
     [Fact]
+    public void Created_on_a_map_it_keeps_to_the_map_limit_from_its_first_frame()
+    {
+        using var ads = new AdsHost(new SceneDefinition("Characters", _ => { }), new SceneDefinition("Garage", _ => { }),
+            new SceneDefinition("City", _ => SceneAdverts.AddTimedAdverts()));
+        Scenes.LoadScene("City");
+        ads.Host.Frames();
+        ads.Host.Seconds(100f);
+        Assert.False(ads.Host.Find<Admob_Ads>()!.inGarage);
+        Assert.Equal(0, Interstitials(ads));
+        ads.Host.Seconds(50.1f);
+        Assert.Equal(1, Interstitials(ads));
+    }
+
+    [Fact]
     public void The_count_goes_on_across_a_scene_change_and_the_garage_limit_then_applies()
     {
         using var ads = Start("Garage");
