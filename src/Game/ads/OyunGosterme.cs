@@ -26,8 +26,13 @@ public class OyunGosterme : Behaviour
 
     protected override void OnEnable() => StartCoroutine(internetCheck());
 
-    // The panel's object going inactive stops its routines; the transfer under way is dropped with them.
-    protected override void OnDisable() => StopDownloads();
+    // The panel's object going inactive stops its routines; the transfer under way is dropped with them, and a check
+    // that succeeded is not parsed later on top of the next opening's own.
+    protected override void OnDisable()
+    {
+        isInternet = false;
+        StopDownloads();
+    }
 
     protected override void Update()
     {

@@ -10,10 +10,11 @@ public sealed class OyunGostermeTests : IDisposable
 
     string Store(int i) => site.Url("store") + "?id=game" + i;
 
+    // Entry 2 is this game's own, which the panel shows like any other.
     void Catalog(int games, Task? iconGate = null)
     {
         var entries = Enumerable.Range(0, games).Select(i =>
-            $"<Oyun isim=\"Game {i}\"><Icon>{site.Url($"i{i}.png")}</Icon><Adres>{Store(i)}</Adres><Seviye>3</Seviye></Oyun>");
+            $"<Oyun isim=\"{(i == 2 ? App.ProductName : $"Game {i}")}\"><Icon>{site.Url($"i{i}.png")}</Icon><Adres>{Store(i)}</Adres><Seviye>3</Seviye></Oyun>");
         site.Put("Oyunlar.xml", $"<Oyunlar>{string.Concat(entries)}<SonOyun><Icon>x</Icon><Adres>y</Adres></SonOyun></Oyunlar>", "application/xml");
         for (int i = 0; i < games; i++) site.Put($"i{i}.png", PublisherFixture.Picture(10 + i), "image/png", gate: iconGate);
     }
@@ -82,6 +83,23 @@ public sealed class OyunGostermeTests : IDisposable
         ads.Host.Frames(10);
         Assert.Equal(5, panel.OyunlarimPanel.Children.Count);
         Assert.Equal(5, panel.LoadingButtonsPanel.Children.Count);
+    }
+
+    [Fact]
+    public void Closing_just_after_the_check_succeeded_leaves_nothing_for_the_reopened_panel_to_parse_twice()
+    {
+        Catalog(5);
+        using var ads = Start();
+        var panel = Panel(ads);
+        panel.GamesPanel(true);
+        ads.Until(() => panel.isInternet, "the check");
+        panel.GamesPanel(false); // before the frame that would have parsed
+
+        panel.GamesPanel(true);
+        ads.Until(() => Buttons(ads).Count == 5, "the rebuilt panel");
+        ads.Host.Frames(10);
+        Assert.Equal(5, panel.OyunlarimPanel!.Children.Count);
+        Assert.Equal(5, panel.LoadingButtonsPanel!.Children.Count);
     }
 
     [Fact]
