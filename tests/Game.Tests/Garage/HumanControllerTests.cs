@@ -13,6 +13,7 @@ public sealed class HumanControllerTests
     [InlineData(0.0316f, 0f)]
     [InlineData(0f, -0.02f)]
     [InlineData(0.02f, 0.0244f)]
+    [InlineData(0.031559467f, 0.002f)] // squared length exactly 0.001 in single precision
     public void A_deflection_inside_the_dead_zone_moves_nothing_turns_nothing_and_blends_to_0(float h, float v)
     {
         using var s = new WalkingScene();

@@ -31,6 +31,38 @@ public sealed class MenuTests
     static bool FingerHintPlays(GarageGame game) =>
         game.Object("FingerClick").GetComponent<AnimationPlayer>()!.IsPlayingClip("FingerClick");
 
+    [Fact]
+    public void The_garage_opens_on_its_menu_with_the_walking_controls_hidden_and_time_at_normal_speed()
+    {
+        using var data = new TempDataFolder();
+        using var game = new GarageGame(data.Path, "Garage");
+        game.Host.Frames();
+        var menu = game.Get<Menu>();
+        Assert.True(menu.Menu_Obj!.ActiveInHierarchy);
+        Assert.False(menu.HumanControllers_Obj!.ActiveSelf);
+
+        Time.TimeScale = 0.25f; // as a slowed scene before it would leave it
+        Scenes.LoadScene("Garage");
+        game.Host.Frames(2);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void The_credits_follow_the_button_pressed_whatever_they_showed_before(bool shown, bool isActive, bool expected)
+    {
+        using var data = new TempDataFolder();
+        using var game = new GarageGame(data.Path, "Garage");
+        game.Host.Frames();
+        var menu = game.Get<Menu>();
+        menu.Credits_Obj!.SetActive(shown);
+        menu.Credits_ActivePasive(isActive);
+        Assert.Equal(expected, menu.Credits_Obj.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(null, 1)]
     [InlineData(0, 0)]
