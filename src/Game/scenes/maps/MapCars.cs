@@ -30,7 +30,7 @@ public static class MapCars
         var glass = new GameObject("Glass", car.Transform);
         glass.Transform.LocalPosition = model.BodyCentre;
         glass.AddComponent<MeshFilter>().Mesh = model.Glass;
-        glass.AddComponent<MeshRenderer>().Material = new Material("Standard") { Name = "Glass", Color = new Color(0.07f, 0.09f, 0.12f, 0.75f) };
+        glass.AddComponent<MeshRenderer>().Material = new Material("Standard") { Name = "Glass", Color = new Color(0.12f, 0.16f, 0.2f, 0.45f) };
 
         // Each copy keeps only the stored character at the wheel.
         HumanoidDrivers.Create(car.Transform, HumanoidSeat.At(Seat(shape))).AddComponent<Characters>();
