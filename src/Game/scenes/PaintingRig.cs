@@ -134,7 +134,8 @@ public sealed class PaintingRig
 
         // The car's view of the canvas: the canvas texture with the cursor drawn over it.
         Quad("CanvasView", root.Transform, CursorLayer, new Material("Unlit/Texture") { Name = "CanvasView", MainTexture = canvasTexture });
-        CanvasCamera("PaintTexCamera", root.Transform, CursorLayer, paintTex, -19);
+        var paintTexCam = CanvasCamera("PaintTexCamera", root.Transform, CursorLayer, paintTex, -19);
+        root.AddComponent<CanvasCameras>().cameras = [canvasCam, paintTexCam];
         var cursor = new GameObject("BrushCursor", root.Transform) { Layer = CursorLayer };
         var cursorRenderer = cursor.AddComponent<SpriteRenderer>();
         cursorRenderer.Sprite = res.Get<Sprite>(CursorPath);

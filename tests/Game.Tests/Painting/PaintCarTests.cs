@@ -95,7 +95,11 @@ public class PaintCarTests
         Assert.Same(own, PaintCar.originalTex);
         Assert.Same(own, s.Rig.Painter.baseMaterial.MainTexture);
 
+        var canvasCameras = s.Host.FindAll<Camera>().Where(c => c.TargetTexture != null).ToList();
+        Assert.Equal(2, canvasCameras.Count);
+        Assert.All(canvasCameras, c => Assert.True(c.Enabled));
         s.Exit(1);
+        Assert.All(canvasCameras, c => Assert.False(c.Enabled)); // nothing shows the canvas outside painting
         Assert.Same(own, s.BodyMaterial(1).MainTexture);
         Assert.False(TexturePainter.isPainting);
         Assert.True(s.GarageCamera.ActiveSelf);
