@@ -23,7 +23,6 @@ sealed class WindowInput : IInputSource
         var pointer = new Vector2(d.Mouse.X, d.Height - d.Mouse.Y);
         frame.PointerPosition = pointer;
         frame.PointerHeld = d.LeftButton;
-        frame.Wheel = d.Wheel;
         frame.HasGamepad = d.HasGamepad;
         frame.KeysHeld.UnionWith(d.Keys);
 

@@ -12,7 +12,6 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector2 Pointer { get; set; }
     public bool Held { get; set; }
-    public float Wheel { get; set; }
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public float DeltaTime { get; set; } = 1f / 60f;
@@ -31,9 +30,7 @@ public sealed class ScriptedInput : IInputSource
         frame.ScreenHeight = ScreenHeight;
         frame.PointerPosition = Pointer;
         frame.PointerHeld = Held;
-        frame.Wheel = Wheel;
         frame.HasGamepad = HasGamepad;
-        Wheel = 0;
         if (pointerTouch.Next(Held, Pointer, DeltaTime) is { } t) frame.Touches.Add(t);
         frame.Touches.AddRange(extraTouches);
         extraTouches.Clear();

@@ -11,13 +11,10 @@ public static class Input
     public static Touch GetTouch(int index) => S.Touches[index];
     public static Vector2 MousePosition => S.PointerPosition;
     /// <summary>Button 0 is the primary pointer (left mouse button or the first finger).</summary>
-    public static bool GetMouseButton(int button) => button == 0 && !S.Blocked && S.PointerHeld;
     public static bool GetMouseButtonDown(int button) => button == 0 && !S.Blocked && S.PointerDown;
     public static bool GetMouseButtonUp(int button) => button == 0 && !S.Blocked && S.PointerUp;
-    public static float MouseWheel => S.Blocked ? 0 : S.Wheel;
     public static bool GetKey(Key key) => S.KeyHeld(key);
     public static bool GetKeyDown(Key key) => S.KeyDown(key);
-    public static bool GetKeyUp(Key key) => S.KeyUp(key);
     public static float GetAxis(string name) => S.Axis(name);
     public static bool HasGamepad => S.HasGamepad;
 }

@@ -12,7 +12,6 @@ public sealed class InputFrame
     public HashSet<Key> KeysHeld { get; } = new();
     /// <summary>Named axes from keys and sticks ("Horizontal", "Vertical", "Steer", "Throttle"…), −1..1.</summary>
     public Dictionary<string, float> Axes { get; } = new(StringComparer.Ordinal);
-    public float Wheel { get; set; }
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public bool HasGamepad { get; set; }

@@ -11,10 +11,8 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> Touches => frame.Touches;
     public Vector2 PointerPosition => frame.PointerPosition;
-    public bool PointerHeld => frame.PointerHeld;
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
-    public float Wheel => frame.Wheel;
     public int ScreenWidth => frame.ScreenWidth;
     public int ScreenHeight => frame.ScreenHeight;
     public bool HasGamepad => frame.HasGamepad;
@@ -30,7 +28,6 @@ public sealed class InputState
         frame.Touches.Clear();
         frame.KeysHeld.Clear();
         frame.Axes.Clear();
-        frame.Wheel = 0;
         source?.Poll(frame);
         PointerDown = frame.PointerHeld && !previousHeld;
         PointerUp = !frame.PointerHeld && previousHeld;
@@ -43,6 +40,5 @@ public sealed class InputState
     public bool KeyDown(Key key) => !Blocked && frame.KeysHeld.Contains(key) && !previousKeys.Contains(key);
     /// <summary>The key went down this frame, whether or not an overlay holds the game's input (for the overlay itself).</summary>
     internal bool KeyDownThroughBlock(Key key) => frame.KeysHeld.Contains(key) && !previousKeys.Contains(key);
-    public bool KeyUp(Key key) => !Blocked && !frame.KeysHeld.Contains(key) && previousKeys.Contains(key);
     public float Axis(string name) => !Blocked && frame.Axes.TryGetValue(name, out var v) ? Math.Clamp(v, -1f, 1f) : 0f;
 }
