@@ -36,6 +36,4 @@ public abstract class Behaviour : Component
 
     /// <summary>Runs the routine up to its first yield now, then once a frame whenever its wait is over.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Host.Scheduler.Start(this, routine);
-    public void StopCoroutine(Routine routine) => routine.Stop();
-    public void StopAllCoroutines() => Host.Scheduler.StopAll(this);
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Livery.Platform;
 
 /// <summary>RGBA with float channels in 0..1.</summary>
@@ -11,8 +9,6 @@ public record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Red = new(1, 0, 0);
     public static readonly Color Green = new(0, 1, 0);
     public static readonly Color Blue = new(0, 0, 1);
-    public static readonly Color Yellow = new(1, 0.92f, 0.016f);
-    public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>The six-sector HSV conversion; h, s and v in 0..1, alpha 1.</summary>
     public static Color HSVToRGB(float h, float s, float v)
@@ -40,7 +36,6 @@ public record struct Color(float R, float G, float B, float A = 1f)
     }
 
     public Color WithAlpha(float a) => this with { A = a };
-    public Vector4 ToVector4() => new(R, G, B, A);
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public static implicit operator Color(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);

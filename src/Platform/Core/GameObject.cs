@@ -126,8 +126,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool CompareTag(string tag) => Tag == tag;
-
     // ---- the engine's object functions, in the places game code expects them ----
 
     /// <summary>The first active object of the running scene with this name, or null.</summary>

@@ -40,8 +40,6 @@ public sealed class Rigidbody : Component, ITracked
         set => centerOfMass = value;
     }
 
-    public void ResetCenterOfMass() => centerOfMass = null;
-
     /// <summary>The simulated pose (the drawn one may lag it by part of a step).</summary>
     public Vector3 Position => hasPose ? position : Transform.Position;
     public Quaternion Rotation => hasPose ? rotation : Transform.Rotation;

@@ -6,7 +6,6 @@ public sealed class MeshRenderer : Component, ITracked
     Material? ownCopy;
 
     public Material? Material { get; set; }
-    public bool CastShadows { get; set; } = true;
 
     /// <summary>This renderer's own copy of its material, made on first use and kept until another material is set:
     /// changing it changes no other renderer that shared the material.</summary>

@@ -42,8 +42,6 @@ public sealed class Texture2D : Texture
         source.CopyTo(pixels);
     }
 
-    public Color32[] GetPixelsCopy() => (Color32[])pixels.Clone();
-
     /// <summary>Gives the texture a new size (contents cleared), as loading a picture of another size does.</summary>
     public void Reinitialize(int width, int height)
     {

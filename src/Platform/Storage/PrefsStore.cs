@@ -56,7 +56,6 @@ public sealed class PrefsStore
     public int GetInt(string key) => values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? v.I : 0;
     public float GetFloat(string key) => values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? v.F : 0f;
     public string GetString(string key) => values.TryGetValue(key, out var v) && v.Kind == Kind.String ? v.S! : "";
-    public bool HasKey(string key) => values.ContainsKey(key);
 
     public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0, null));
     public void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, null));

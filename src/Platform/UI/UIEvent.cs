@@ -20,8 +20,6 @@ public sealed class UIEvent<TControl> : ICopyable where TControl : class
     public void AddListener<T>(T target, Action<T, TControl> call) where T : class =>
         listeners.Add(new Listener(target, (t, control) => call((T)t!, control)));
 
-    public void RemoveAllListeners() => listeners.Clear();
-
     /// <summary>Calls every listener in the order added; one that throws is logged and the rest still run. A listener
     /// whose target component has been removed is skipped.</summary>
     internal void Invoke(TControl control)
