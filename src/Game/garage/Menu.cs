@@ -33,6 +33,8 @@ public partial class Menu : Behaviour
         RemainingPaintCount();
         HumanControllers_Obj!.SetActive(false);
         Time.TimeScale = 1f;
+        // A map opened from the painting screen never left painting; the garage opens on its menu, not painting.
+        TexturePainter.isPainting = false;
     }
 
     // Once per installation, and to exactly one: a later run keeps whatever count it finds, 0 included.

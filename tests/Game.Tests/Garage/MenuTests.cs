@@ -145,6 +145,24 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void A_map_opened_while_painting_leaves_nothing_painting_when_the_garage_opens_again()
+    {
+        using var data = new TempDataFolder();
+        using var game = Walking(data, stored: 1);
+        var menu = game.Get<Menu>();
+        menu.Enter(); // the map panel stays up while the player starts painting
+        menu.Paint();
+        Assert.True(TexturePainter.isPainting);
+        menu.OpenScene(game.Object("City").GetComponent<Button>()!);
+        game.Host.Seconds(2.1f);
+        Assert.Equal("City", game.Scene);
+
+        Scenes.LoadScene("Garage");
+        game.Host.Frames(2);
+        Assert.False(TexturePainter.isPainting);
+    }
+
+    [Fact]
     public void A_map_button_named_Desert_loads_Desert_after_the_fade_whatever_the_rights()
     {
         using var data = new TempDataFolder();
