@@ -72,12 +72,16 @@ public class OptionsTests
         Assert.Same(Resource(map, choice), Picture(map));
         foreach (var name in new[] { "SteeringWheel", "SteerLeft", "SteerRight" })
             Assert.Equal(name == control || (control == "SteerLeft" && name == "SteerRight"), map.Host.Find(name).Alive());
-        // Keys steer in every choice (with the pointer level, where tilting adds nothing).
+        // Keys steer in every choice (with the pointer at the centre, where tilting adds nothing).
         map.Host.Input.Pointer = new Vector2(640, 360);
         map.Host.Input.KeyDown(Key.D);
         map.Host.Seconds(0.6f);
         Assert.Equal(1f, map.Car.GetComponent<CarController>()!.SteerInput);
         map.Host.Input.KeyUp(Key.D);
+        // And so does a gamepad's stick, through the steering axis.
+        map.Host.Input.SetAxis(CarInput.SteerAxis, -1f);
+        map.Host.Seconds(0.8f);
+        Assert.Equal(-1f, map.Car.GetComponent<CarController>()!.SteerInput);
     }
 
     [Fact]
