@@ -32,26 +32,21 @@ public class JoystickTests
         Assert.Equal(stick.BaseRect.Center + new Vector2(h, v) * 100, stick.KnobRect.Center);
     }
 
-    [Fact]
-    public void ReleaseReturnsToZero()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReleasingOrHidingTheStickReturnsToZero(bool hide)
     {
         using var ui = Host(out var stick);
         ui.Host.Press(new Vector2(280, 200));
         Assert.Equal(0.8f, Input.GetAxis("Horizontal"), 4);
 
-        ui.Host.Release();
-
-        Assert.Equal(Vector2.Zero, stick.Direction);
-        Assert.Equal(0f, Input.GetAxis("Horizontal"));
-    }
-
-    [Fact]
-    public void HidingTheStickWhileHeldReturnsToZero()
-    {
-        using var ui = Host(out var stick);
-        ui.Host.Press(new Vector2(280, 200));
-        stick.GameObject.SetActive(false);
-        ui.Host.Frames();
+        if (hide)
+        {
+            stick.GameObject.SetActive(false);
+            ui.Host.Frames();
+        }
+        else ui.Host.Release();
 
         Assert.Equal(Vector2.Zero, stick.Direction);
         Assert.Equal(0f, Input.GetAxis("Horizontal"));
