@@ -390,6 +390,13 @@ public sealed class Engine
     internal List<GameObject> FindAllByTag(string tag) =>
         objects.Where(go => !go.IsDestroyed && go.ActiveInHierarchy && go.Tag == tag).ToList();
 
+    internal T? FindFirstOfType<T>() where T : class
+    {
+        foreach (var go in objects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
     internal List<T> FindAllOfType<T>() where T : class
     {
         var list = new List<T>();

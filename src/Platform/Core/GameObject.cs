@@ -138,7 +138,7 @@ public sealed class GameObject
     /// <summary>Every live component of type T on active objects of the running scene.</summary>
     public static List<T> FindObjectsOfType<T>() where T : class => Engine.Require.FindAllOfType<T>();
 
-    public static T? FindObjectOfType<T>() where T : class => Engine.Require.FindAllOfType<T>().FirstOrDefault();
+    public static T? FindObjectOfType<T>() where T : class => Engine.Require.FindFirstOfType<T>();
 
     /// <summary>Removes the object and its children at the end of the frame.</summary>
     public static void Destroy(GameObject? obj)

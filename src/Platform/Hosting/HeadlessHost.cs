@@ -75,7 +75,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public GameObject? Find(string name) => Engine.FindByName(name);
-    public T? Find<T>() where T : class => Engine.FindAllOfType<T>().FirstOrDefault();
+    public T? Find<T>() where T : class => Engine.FindFirstOfType<T>();
     public List<T> FindAll<T>() where T : class => Engine.FindAllOfType<T>();
     public IReadOnlyList<GameObject> Objects => Engine.Objects;
     public string DataPath(string file) => Path.Combine(Engine.DataFolder, file);
