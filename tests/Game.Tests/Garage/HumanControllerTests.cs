@@ -111,9 +111,12 @@ public sealed class HumanControllerTests
             extra: () => WalkingScene.Box("Ledge", new Vector3(0, 1f, -5f), new Vector3(4, 2, 10)));
         s.Settle();
         s.Stick(0f, 1f);
+        var capsule = s.Walker.GetComponent<CharacterController>()!;
         var positions = new List<Vector3>();
+        var grounded = new List<bool>();
         for (int frame = 0; frame < 60; frame++)
         {
+            grounded.Add(capsule.IsGrounded); // as this frame's movement finds it
             s.Host.Frames();
             positions.Add(s.Position);
             if (s.Position.Y < 1.9f) s.Stick(0f, 0f); // the stick is let go once in the air
@@ -122,6 +125,9 @@ public sealed class HumanControllerTests
         int firstFall = steps.FindIndex(d => d.Y < -1e-4f);
         var airborne = steps.Skip(firstFall + 1).Take(12).ToList();
         Assert.All(airborne, d => Assert.Equal(6f * Dt, d.Z, 4));
+        // The first frame in the air starts from what the last grounded frame left, −gravity × frame time, less its own.
+        int takeOff = grounded.IndexOf(false);
+        Assert.Equal(-2f * 20f * Dt * Dt, positions[takeOff].Y - positions[takeOff - 1].Y, 4);
         for (int i = 1; i < airborne.Count; i++)
             Assert.Equal(-20f * Dt * Dt, airborne[i].Y - airborne[i - 1].Y, 4);
         Assert.True(s.Animator.GetBool("IsGrounded"));
