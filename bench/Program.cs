@@ -1,7 +1,8 @@
 using Livery.Bench;
 using Livery.Platform;
 
-// One line per group; each group lives in its own file.
+// One line per group; each group lives in its own file. Words after the group's name are its options.
+var options = args.Skip(1).ToArray();
 var groups = new Dictionary<string, Action>
 {
     ["core"] = CoreBench.Run,
@@ -11,11 +12,12 @@ var groups = new Dictionary<string, Action>
     ["game"] = GameBench.Run,
     ["paint"] = PaintBench.Run,
     ["drive"] = DriveBench.Run,
+    ["soak"] = () => SoakBench.Run(options),
 };
 
-if (args is not [var name] || (name != "all" && !groups.ContainsKey(name)))
+if (args is not [var name, ..] || (name != "all" && !groups.ContainsKey(name)))
 {
-    Console.Error.WriteLine($"usage: dotnet run -c Release --project bench -- {string.Join('|', groups.Keys)}|all");
+    Console.Error.WriteLine($"usage: dotnet run -c Release --project bench -- {string.Join('|', groups.Keys)}|all [soak: --minutes N]");
     return 2;
 }
 Log.AddSink((level, line) => { if (level != LogLevel.Info) Console.Error.WriteLine(Log.Format(level, line)); });

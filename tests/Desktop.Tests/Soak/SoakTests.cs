@@ -1,0 +1,21 @@
+namespace Livery.Desktop.Tests;
+
+/// <summary>A minute of careless play through every scene in the window: no exception, no error line, and the garage
+/// holds no more textures and not much more memory at the end than on the first visit.</summary>
+[Collection(GlCollection.Name)]
+public sealed class SoakTests
+{
+    [Fact]
+    public void A_minute_of_random_play_through_every_scene_runs_clean_and_flat()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "livery-soak-" + Guid.NewGuid().ToString("N"));
+        using var player = new SoakPlayer(seed: 11, step: 1f / 30f, data) { SceneTime = TimeSpan.FromSeconds(9) };
+        var report = player.Play(TimeSpan.FromMinutes(1));
+
+        Assert.True(report.ErrorLines == 0, $"{report.ErrorLines} error lines, {report.Exceptions} exceptions:\n" + string.Join("\n", report.FirstErrors));
+        Assert.Equal(["Characters", "City", "Desert", "Forest", "Garage", "Offroad", "SnowyMountains"], report.ScenesSeen);
+        Assert.True(report.ControlsPressed > 20, $"only {report.ControlsPressed} controls pressed");
+        Assert.True(report.TexturesEnd <= report.TexturesStart, $"GPU textures {report.TexturesStart} → {report.TexturesEnd}");
+        Assert.True(report.ManagedEnd < report.ManagedStart * 1.5, $"managed memory {report.ManagedStart} → {report.ManagedEnd}");
+    }
+}
