@@ -103,14 +103,14 @@ public sealed partial class SoakPlayer : IDisposable
         int budget = Math.Max(1, end - frames);
         int roll = random.Next(100);
         if (roll < 35) PressControl();
-        else if (roll < 55) Drag(Math.Min(budget, random.Next(5, 60)));
+        else if (roll < 55) Drag(Math.Min(budget, random.Next(4, 30)));
         else if (roll < 68) Tap(RandomPoint());
-        else if (roll < 83) HoldKey(HeldKeys[random.Next(HeldKeys.Length)], Math.Min(budget, random.Next(10, 120)));
+        else if (roll < 83) HoldKey(HeldKeys[random.Next(HeldKeys.Length)], Math.Min(budget, random.Next(5, 45)));
         else if (roll < 88) Chord(random.Next(2) == 0 ? Key.Z : Key.S);
         else if (roll < 92) HoldKey(PressedKeys[random.Next(PressedKeys.Length)], 1);
         else if (roll < 95) Wheel();
         else if (roll < 97) Tap(new Vector2(input.ScreenWidth - random.Next(10, 80), input.ScreenHeight - random.Next(10, 80))); // an advert's close
-        else Frames(Math.Min(budget, random.Next(30, 120)));
+        else Frames(Math.Min(budget, random.Next(10, 45)));
     }
 
     void PressControl()

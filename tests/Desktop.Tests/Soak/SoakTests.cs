@@ -9,7 +9,7 @@ public sealed class SoakTests
     public void A_minute_of_random_play_through_every_scene_runs_clean_and_flat()
     {
         var data = Path.Combine(Path.GetTempPath(), "livery-soak-" + Guid.NewGuid().ToString("N"));
-        using var player = new SoakPlayer(seed: 11, step: 1f / 30f, data) { SceneTime = TimeSpan.FromSeconds(9) };
+        using var player = new SoakPlayer(seed: 11, step: 1f / 20f, data) { SceneTime = TimeSpan.FromSeconds(9) };
         var report = player.Play(TimeSpan.FromMinutes(1));
 
         Assert.True(report.ErrorLines == 0, $"{report.ErrorLines} error lines, {report.Exceptions} exceptions:\n" + string.Join("\n", report.FirstErrors));

@@ -1,9 +1,7 @@
-using System.Diagnostics;
-
 namespace Livery.Platform.Tests.Storage;
 
-/// <summary>A child process writes the settings under a file-size limit of 1 MiB, so the kernel kills it (SIGXFSZ)
-/// in the middle of writing its 2 MiB file: exactly the crash that must not leave a half-written file.</summary>
+/// <summary>A child process writes the settings under a file-size limit of 1 MiB, so the kernel kills it in the middle
+/// of writing its 2 MiB file.</summary>
 public sealed class SettingsKillTests : IDisposable
 {
     readonly string folder = TestHost.NewFolder();
@@ -23,7 +21,7 @@ public sealed class SettingsKillTests : IDisposable
         seed.Flush();
 
         var (exit, output) = RunWriter(fileSizeLimitKiB: 1024);
-        Assert.Equal(128 + 25, exit); // killed by SIGXFSZ
+        Assert.Equal(SizeLimitedChild.KilledBySizeLimit, exit);
         Assert.DoesNotContain("written", output);
 
         var store = Reopen();
@@ -56,20 +54,6 @@ public sealed class SettingsKillTests : IDisposable
         finally { Log.RemoveSink(sink); }
     }
 
-    (int Exit, string Output) RunWriter(int? fileSizeLimitKiB)
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var limit = fileSizeLimitKiB is { } kib ? $"ulimit -f {kib} && " : "";
-        var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, UseShellExecute = false };
-        // The runtime's write-xor-execute code mapping uses a memory file, which the size limit would refuse.
-        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
-        foreach (var a in new[] { "-c", limit + "exec \"$@\"", "writer", dotnet, "exec",
-                                  typeof(SettingsWriter).Assembly.Location, SettingsWriterEntry.Command, folder })
-            start.ArgumentList.Add(a);
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
-        var output = child.StandardOutput.ReadToEndAsync();
-        if (!child.WaitForExit(60_000)) child.Kill();
-        child.WaitForExit();
-        return (child.ExitCode, output.Result);
-    }
+    (int Exit, string Output) RunWriter(int? fileSizeLimitKiB) =>
+        SizeLimitedChild.Run(typeof(SettingsWriter).Assembly.Location, fileSizeLimitKiB, SettingsWriterEntry.Command, folder);
 }
