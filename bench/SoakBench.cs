@@ -33,6 +33,8 @@ public static class SoakBench
 
         Console.WriteLine($"soak: {report.SimulatedSeconds / 60:0.#} minutes of play in {report.Frames} frames, {report.ControlsPressed} controls pressed, scenes {string.Join(' ', report.ScenesSeen)}; " +
             $"in the garage at the start {report.ManagedStart / 1048576.0:0.#} MB managed and {report.TexturesStart} GPU textures");
+        Console.WriteLine("soak: managed MB at each garage visit " + string.Join(' ', report.ManagedInGarage.Select(b => (b / 1048576.0).ToString("0.#", CultureInfo.InvariantCulture))) +
+            "; GPU textures " + string.Join(' ', report.TexturesInGarage));
         foreach (var line in report.FirstErrors) Console.Error.WriteLine("soak error: " + line);
         Figure.Print("soak", "exceptions", report.Exceptions, "count", 0);
         Figure.Print("soak", "error_lines", report.ErrorLines, "count", 0);

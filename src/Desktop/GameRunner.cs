@@ -24,6 +24,8 @@ sealed class GameRunner
     public int FrameLimit { get; init; }
     /// <summary>Where the last frame is saved when the frame limit is reached.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>The window's size and state to keep up to date for the next run, if any.</summary>
+    public WindowPlacement? Placement { get; init; }
     public int FramesRun { get; private set; }
 
     public void Run()
@@ -42,6 +44,7 @@ sealed class GameRunner
             input.DeltaTime = delta;
             bool shot = Pressed(state, Key.F12);
             if (Pressed(state, Key.F11)) GameWindow.ToggleFullscreen();
+            Placement?.Track();
             previousKeys.Clear();
             previousKeys.UnionWith(state.Keys);
 

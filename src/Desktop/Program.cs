@@ -36,6 +36,8 @@ static class Program
             Log.Error(e.Message);
             return 1;
         }
+        var placement = WindowPlacement.Load(dataFolder);
+        placement.Apply();
         try
         {
             using var renderer = new GlRenderer();
@@ -47,11 +49,16 @@ static class Program
                 InputSource = input,
             };
             engine.Audio.Output = audio;
+            engine.SceneLoading = new LoadingIndicator(renderer.Fonts).Show;
             BuildSettings.Current.ApplyTo(engine);
             engine.Start(options.Scene ?? GameBuild.FirstScene);
-            // Even a failure inside a frame keeps what the player stored.
-            try { new GameRunner(engine, input, devices) { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath }.Run(); }
-            finally { engine.Shutdown(); }
+            // Even a failure inside a frame keeps what the player stored, and the window's place.
+            try { new GameRunner(engine, input, devices) { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath, Placement = placement }.Run(); }
+            finally
+            {
+                engine.Shutdown();
+                placement.Save(dataFolder);
+            }
         }
         finally { GameWindow.Close(); }
         return 0;

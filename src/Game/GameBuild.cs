@@ -9,13 +9,20 @@ public static class GameBuild
 
     public static SceneList CreateScenes() => new(new SceneDefinition[]
     {
-        new("Characters", CharactersScene.Build),
-        new("Garage", GarageScene.Build),
-        new("City", MapScene.City),
-        new("Offroad", MapScene.Offroad),
-        new("Forest", MapScene.Forest),
-        new("Desert", MapScene.Desert),
-        new("SnowyMountains", MapScene.SnowyMountains),
+        Scene("Characters", CharactersScene.Build),
+        Scene("Garage", GarageScene.Build),
+        Scene("City", MapScene.City),
+        Scene("Offroad", MapScene.Offroad),
+        Scene("Forest", MapScene.Forest),
+        Scene("Desert", MapScene.Desert),
+        Scene("SnowyMountains", MapScene.SnowyMountains),
+    });
+
+    /// <summary>Every scene also has the dialog that asks before Escape quits.</summary>
+    static SceneDefinition Scene(string name, Action<Engine> build) => new(name, engine =>
+    {
+        build(engine);
+        QuitDialog.Add();
     });
 
     /// <summary>Templates and pictures registered at their resource paths.</summary>

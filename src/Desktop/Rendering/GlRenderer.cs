@@ -33,6 +33,7 @@ sealed class GlRenderer : IRenderer, IDisposable
     }
 
     internal GpuTextures Textures => textures;
+    internal FontSet Fonts => fonts;
 
     public void Render(Engine engine)
     {

@@ -73,7 +73,7 @@ public static class PaintingPanel
         save.OnClick.AddListener(painter, static (p, _) => p.SaveTexture());
         var reload = UIFactory.Button(panel.Transform, "Reload", right, new Vector2(-20, -140), new Vector2(140, 50), "RELOAD");
         reload.OnClick.AddListener(painter, static (p, _) => p.LoadLastSavedTexture());
-        var back = UIFactory.Button(panel.Transform, "Back", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(140, 50), "BACK");
+        var back = UIFactory.Button(panel.Transform, "Back", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(140, 50), "BACK", Key.Escape);
         panel.SetActive(false);
 
         var rights = UIFactory.Image(root, "PaintRights", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(150, 44), PanelColor).Transform;

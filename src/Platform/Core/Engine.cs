@@ -45,6 +45,9 @@ public sealed class Engine
 
     /// <summary>Opens addresses for <see cref="App.OpenURL"/>; hosts replace it (tests record instead of launching).</summary>
     public Action<string> UrlOpener { get; set; } = SystemOpener.Open;
+    /// <summary>Called with the scene's name just before a scene is built, which takes as long as it takes: a window
+    /// shows that it is loading.</summary>
+    public Action<string>? SceneLoading { get; set; }
     /// <summary>A store scheme (such as "market") that may be opened besides http and https; empty for none.</summary>
     public string StoreScheme { get; set; } = "";
 
@@ -130,6 +133,7 @@ public sealed class Engine
 
     void LoadNow(string name)
     {
+        SceneLoading?.Invoke(name);
         foreach (var go in objects.ToArray())
             if (go.Transform.Parent == null && !go.SurvivesLoads) DestroyTree(go);
         Compact();

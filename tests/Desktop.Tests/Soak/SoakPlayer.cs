@@ -64,12 +64,12 @@ public sealed partial class SoakPlayer : IDisposable
         var scenes = Enumerable.Range(0, engine.SceneList.Count).Select(i => engine.SceneList[i].Name).ToArray();
         int framesPerScene = (int)(SceneTime.TotalSeconds / step);
         int total = (int)(simulated.TotalSeconds / step);
-        (long Managed, int Textures)? first = null;
+        var samples = new List<(long Managed, int Textures)>();
         int sceneIndex = 0;
         while (frames < total)
         {
             int sceneEnd = Math.Min(frames + framesPerScene, total);
-            if (engine.ActiveSceneName == "Garage" && first == null) first = Sample();
+            if (engine.ActiveSceneName == "Garage") samples.Add(Sample());
             while (frames < sceneEnd) Move(sceneEnd);
             Release();
             sceneIndex = (sceneIndex + 1) % scenes.Length;
@@ -78,11 +78,10 @@ public sealed partial class SoakPlayer : IDisposable
         }
         Scenes.LoadScene("Garage");
         Frames(1);
-        var last = Sample();
-        first ??= last;
+        samples.Add(Sample());
         lock (errors)
             return new SoakReport(frames * step, frames, exceptions, errors.Count, errors.Take(5).ToList(), scenesSeen.Order().ToList(),
-                controlsPressed, first.Value.Managed, last.Managed, first.Value.Textures, last.Textures);
+                controlsPressed, samples.Select(x => x.Managed).ToList(), samples.Select(x => x.Textures).ToList());
     }
 
     /// <summary>Memory after a full collection, and the GPU textures after a frame has freed those whose owners it

@@ -1,6 +1,7 @@
 namespace Livery.Desktop.Tests;
 
-/// <summary>What a soak saw: faults, and the memory and GPU textures held in the garage on the first visit and the last.</summary>
+/// <summary>What a soak saw: faults, and the managed memory and GPU textures held in the garage at each visit, the
+/// last one after the play.</summary>
 public sealed record SoakReport(
     double SimulatedSeconds,
     int Frames,
@@ -9,7 +10,11 @@ public sealed record SoakReport(
     IReadOnlyList<string> FirstErrors,
     IReadOnlyList<string> ScenesSeen,
     int ControlsPressed,
-    long ManagedStart,
-    long ManagedEnd,
-    int TexturesStart,
-    int TexturesEnd);
+    IReadOnlyList<long> ManagedInGarage,
+    IReadOnlyList<int> TexturesInGarage)
+{
+    public long ManagedStart => ManagedInGarage[0];
+    public long ManagedEnd => ManagedInGarage[^1];
+    public int TexturesStart => TexturesInGarage[0];
+    public int TexturesEnd => TexturesInGarage[^1];
+}

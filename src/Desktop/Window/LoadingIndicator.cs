@@ -1,0 +1,34 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Livery.Desktop;
+
+/// <summary>A scene is built in one go, during which the window cannot draw. So before the build a loading screen is
+/// shown (black, as the fade leaves it, with "Loading…" in the corner) and drawn again into the next picture, which
+/// stays up until the new scene's first frame replaces it.</summary>
+sealed class LoadingIndicator
+{
+    public const string Text = "Loading…";
+    const float FontSize = 30f, Spacing = 1f, Margin = 36f;
+    readonly FontSet fonts;
+
+    public LoadingIndicator(FontSet fonts) => this.fonts = fonts;
+
+    public void Show(string scene)
+    {
+        Draw();
+        Raylib.EndDrawing();
+        Raylib.BeginDrawing();
+        Draw();
+    }
+
+    void Draw()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.DrawRectangle(0, 0, w, h, Color.Black);
+        var font = fonts.For(FontSize, isBold: true);
+        var size = Raylib.MeasureTextEx(font, Text, FontSize, Spacing);
+        var at = new Vector2(MathF.Round(w - Margin - size.X), MathF.Round(h - Margin - size.Y));
+        Raylib.DrawTextEx(font, Text, at, FontSize, Spacing, new Color(235, 235, 235, 255));
+    }
+}

@@ -1,0 +1,58 @@
+using Raylib_cs;
+
+namespace Livery.Desktop.Tests;
+
+/// <summary>The window's size and fullscreen state come back in the next run from "window.json" in the data folder;
+/// a bad file opens the default window.</summary>
+[Collection(GlCollection.Name)]
+public sealed class WindowPlacementTests : IDisposable
+{
+    readonly string data = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "livery-window-" + Guid.NewGuid().ToString("N"))).FullName;
+
+    public void Dispose()
+    {
+        Raylib.SetWindowSize(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        Frames(3);
+        Directory.Delete(data, true);
+    }
+
+    static void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+    }
+
+    [Fact]
+    public void A_resized_window_opens_at_that_size_next_time()
+    {
+        var first = WindowPlacement.Load(data);
+        Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight, false), (first.Width, first.Height, first.Fullscreen));
+        Raylib.SetWindowSize(900, 600);
+        Frames(3);
+        first.Track();
+        first.Save(data);
+
+        Raylib.SetWindowSize(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        Frames(3);
+        var next = WindowPlacement.Load(data);
+        Assert.Equal((900, 600, false), (next.Width, next.Height, next.Fullscreen));
+        next.Apply();
+        Frames(3);
+        Assert.Equal((900, 600), (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""{"Width": 5, "Height": 600, "Fullscreen": false}""")]
+    [InlineData("""{"Width": 900, "Height": 99999, "Fullscreen": true}""")]
+    [InlineData("null")]
+    public void A_bad_file_opens_the_default_window(string content)
+    {
+        File.WriteAllText(Path.Combine(data, WindowPlacement.FileName), content);
+        var placement = WindowPlacement.Load(data);
+        Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight, false), (placement.Width, placement.Height, placement.Fullscreen));
+    }
+}
