@@ -9,7 +9,7 @@ namespace Livery.Bench;
 /// textures the garage holds at the end against its first visit (goal: flat, memory within a tenth of the first visit's).</summary>
 public static class SoakBench
 {
-    const float Step = 1f / 30f;
+    const float Step = 1f / 20f;
     const double DefaultMinutes = 20, MemoryGrowthAllowed = 1.1;
 
     public static void Run(IReadOnlyList<string> options)

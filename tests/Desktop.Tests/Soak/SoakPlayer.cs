@@ -9,13 +9,15 @@ namespace Livery.Desktop.Tests;
 /// <summary>A seeded, careless player on the whole game in the window: taps anywhere, presses the buttons, sliders
 /// and toggles that are on screen, drags strokes, holds the driving keys, presses the shortcuts and the wheel, and
 /// every <see cref="SceneTime"/> of play moves on to the next scene of the build list, so every scene is played.
-/// Faults are counted from the log; the managed memory and the GPU's textures are taken on arriving in the garage.</summary>
+/// Faults are counted from the log; the managed memory and the GPU's textures are taken on arriving in the garage,
+/// the first time after one short visit to every scene.</summary>
 public sealed partial class SoakPlayer : IDisposable
 {
     static readonly Key[] HeldKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space];
     static readonly Key[] PressedKeys = [Key.Escape, Key.Enter, Key.Tab, Key.Space];
     /// <summary>Long enough after a load for the GPU copies of the last scene's pictures to be freed.</summary>
     const int SettleFrames = GpuTextures.UnusedFramesBeforeFree + 30;
+    const int WarmUpFrames = 10;
 
     readonly Random random;
     readonly float step;
@@ -64,17 +66,25 @@ public sealed partial class SoakPlayer : IDisposable
         var scenes = Enumerable.Range(0, engine.SceneList.Count).Select(i => engine.SceneList[i].Name).ToArray();
         int framesPerScene = (int)(SceneTime.TotalSeconds / step);
         int total = (int)(simulated.TotalSeconds / step);
-        var samples = new List<(long Managed, int Textures)>();
-        int sceneIndex = 0;
+        // One short visit to every scene first, so that what each builds once (and keeps) is in the first sample.
+        foreach (var scene in scenes)
+        {
+            Scenes.LoadScene(scene);
+            Frames(WarmUpFrames);
+        }
+        Scenes.LoadScene("Garage");
+        Frames(1);
+        var samples = new List<(long Managed, int Textures)> { Sample() };
+        int sceneIndex = Array.IndexOf(scenes, "Garage");
         while (frames < total)
         {
             int sceneEnd = Math.Min(frames + framesPerScene, total);
-            if (engine.ActiveSceneName == "Garage") samples.Add(Sample());
             while (frames < sceneEnd) Move(sceneEnd);
             Release();
             sceneIndex = (sceneIndex + 1) % scenes.Length;
             Scenes.LoadScene(scenes[sceneIndex]);
             Frames(1);
+            if (scenes[sceneIndex] == "Garage") samples.Add(Sample());
         }
         Scenes.LoadScene("Garage");
         Frames(1);
