@@ -3,8 +3,8 @@ using Livery.Platform;
 
 namespace Livery.Game;
 
-/// <summary>The small dialog every scene has for Escape: "Quit Livery Garage?" with Quit (Y) and Stay (Escape), over a
-/// dimmed screen that keeps touches from the scene beneath.</summary>
+/// <summary>The small dialog every scene has for Escape: "Quit Livery Garage?" with Quit (Y) and Stay (Escape, or the
+/// gamepad's B), over a dimmed screen that keeps touches from the scene beneath.</summary>
 public static class QuitDialog
 {
     public const int SortOrder = 50;
@@ -19,7 +19,7 @@ public static class QuitDialog
         MenuStyle.Light(UIFactory.Label(panel, "Question", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(480, 50), $"Quit {App.ProductName}?", 34)).Bold = true;
         MenuStyle.Button(panel, "Quit", new Vector2(0.5f, 0), new Vector2(-120, 50), new Vector2(200, 64), "QUIT  [Y]", Key.Y, accent: true)
             .OnClick.AddListener(confirm, static (c, _) => c.Quit());
-        MenuStyle.Button(panel, "Stay", new Vector2(0.5f, 0), new Vector2(120, 50), new Vector2(200, 64), "STAY  [Esc]", Key.Escape)
+        MenuStyle.Button(panel, "Stay", new Vector2(0.5f, 0), new Vector2(120, 50), new Vector2(200, 64), "STAY  [Esc]", Key.Escape, Key.GamepadEast)
             .OnClick.AddListener(confirm, static (c, _) => c.Stay());
         dim.GameObject.SetActive(false);
         confirm.Dialog_Panel = dim.GameObject;
