@@ -30,6 +30,7 @@ public sealed partial class SoakPlayer : IDisposable
     readonly Action<LogLevel, string> sink;
     readonly List<string> errors = new();
     readonly HashSet<string> scenesSeen = new();
+    readonly WheelPinch pinch = new();
     int exceptions, frames, controlsPressed;
 
     public TimeSpan SceneTime { get; init; } = TimeSpan.FromSeconds(30);
@@ -185,11 +186,17 @@ public sealed partial class SoakPlayer : IDisposable
         input.KeyUp(Key.LeftControl);
     }
 
+    /// <summary>Wheel notches at a random point, as the window hands them on: a two-finger pinch.</summary>
     void Wheel()
     {
-        input.Pointer = RandomPoint();
-        input.Wheel = random.Next(-3, 4);
-        Frames(1);
+        var at = RandomPoint();
+        for (int notch = random.Next(1, 4), sign = random.Next(2) * 2 - 1; notch > 0; notch--)
+        {
+            var (a, b) = pinch.Next(sign, at, input.ScreenWidth, step);
+            input.AddTouch(a);
+            input.AddTouch(b);
+            Frames(1);
+        }
     }
 
     Vector2 RandomPoint() => new(random.Next(input.ScreenWidth), random.Next(input.ScreenHeight));
