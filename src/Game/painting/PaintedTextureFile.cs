@@ -9,7 +9,9 @@ public static class PaintedTextureFile
 {
     public static string FileName(string textureName) => textureName + ".png";
 
-    public static byte[] Encode(Texture2D painting) => ImageCodec.EncodePng(painting, alpha: false);
+    /// <summary>The save runs within a button press on the main thread: the fastest zlib level keeps a busy painting's
+    /// encoding to a fraction of what the default costs, for a file about a fifth larger.</summary>
+    public static byte[] Encode(Texture2D painting) => ImageCodec.EncodePng(painting, alpha: false, zlibLevel: 1);
 
     /// <summary>Replaces the file for <paramref name="textureName"/>; false (with a log line) when it cannot.</summary>
     public static bool Write(string textureName, byte[] png) => DataFiles.Write(FileName(textureName), png);
