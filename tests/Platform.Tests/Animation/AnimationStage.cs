@@ -6,14 +6,11 @@ namespace Livery.Platform.Tests.Animation;
 /// <summary>An empty running scene with a headless host, and a humanoid with a small controller to pose.</summary>
 sealed class AnimationStage : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "livery-anim-" + Guid.NewGuid().ToString("N"));
+    readonly TestHost test = new();
 
-    public HeadlessHost Host { get; }
+    public AnimationStage() => Host.Step = 1f / 60f;
 
-    public AnimationStage()
-    {
-        Host = new HeadlessHost(new SceneList(new[] { new SceneDefinition("Empty", _ => { }) }), "Empty", folder);
-    }
+    public HeadlessHost Host => test.Host;
 
     /// <summary>Standing: the elbows and knees a little bent. Walking: the right leg forward, the left back.</summary>
     public static readonly AnimationClip Stand = new AnimationClip("Stand", 2f, loop: true)
@@ -53,11 +50,7 @@ sealed class AnimationStage : IDisposable
         return animator;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
+    public void Dispose() => test.Dispose();
 }
 
 /// <summary>Runs a test's request during the inverse-kinematics pass.</summary>

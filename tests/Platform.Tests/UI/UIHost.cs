@@ -6,18 +6,19 @@ namespace Livery.Platform.Tests.UI;
 /// <summary>A headless engine whose one scene is built by the test, with a canvas to put controls on.</summary>
 sealed class UIHost : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "livery-ui-" + Guid.NewGuid().ToString("N"));
+    readonly TestHost test;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => test.Host;
     public Canvas Canvas { get; private set; } = null!;
 
     public UIHost(Action<UIHost> build, int width = 1280, int height = 720)
     {
-        Host = new HeadlessHost(new SceneList([new SceneDefinition("UI", _ =>
+        test = new TestHost(new SceneDefinition("UI", _ =>
         {
             Canvas = new GameObject("Canvas").AddComponent<Canvas>();
             build(this);
-        })]), "UI", folder);
+        }));
+        Host.Step = 1f / 60f;
         Host.Input.ScreenWidth = width;
         Host.Input.ScreenHeight = height;
         Host.Frames();
@@ -37,9 +38,5 @@ sealed class UIHost : IDisposable
     public T Add<T>(string name, float x, float y, float width, float height, Transform? parent = null) where T : Component, new() =>
         Add(name, x, y, width, height, parent).AddComponent<T>();
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
+    public void Dispose() => test.Dispose();
 }
