@@ -43,14 +43,18 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     }
 
     /// <summary>Slab test: the entry distance of a ray, or false.</summary>
-    public bool IntersectRayExact(Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry)
+    public bool IntersectRayExact(Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry) =>
+        IntersectRayExact(origin, inverseDirection, maxDistance, out entry, out _);
+
+    /// <summary>Slab test: the distances at which a ray enters and leaves the box (within 0..max), or false.</summary>
+    public bool IntersectRayExact(Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry, out float exit)
     {
         var t1 = (Min - origin) * inverseDirection;
         var t2 = (Max - origin) * inverseDirection;
         var tmin = Vector3.Min(t1, t2);
         var tmax = Vector3.Max(t1, t2);
         entry = MathF.Max(MathF.Max(tmin.X, tmin.Y), MathF.Max(tmin.Z, 0f));
-        float exit = MathF.Min(MathF.Min(tmax.X, tmax.Y), MathF.Min(tmax.Z, maxDistance));
+        exit = MathF.Min(MathF.Min(tmax.X, tmax.Y), MathF.Min(tmax.Z, maxDistance));
         return entry <= exit;
     }
 }

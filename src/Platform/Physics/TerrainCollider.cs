@@ -34,14 +34,8 @@ public sealed class TerrainCollider : Collider
         if (f == null) return false;
         var o = rayOrigin - origin;
         // Clip the ray to the grid's box, then walk the cells under it in order: the first hit is the nearest.
-        var inv = Geometry.InverseDirection(dir);
-        var t1 = (new Vector3(0, f.MinHeight, 0) - o) * inv;
-        var t2 = (new Vector3(f.Size.X, f.MaxHeight, f.Size.Y) - o) * inv;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        float enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
-        if (enter > exit) return false;
+        var grid = new Bounds(new Vector3(0, f.MinHeight, 0), new Vector3(f.Size.X, f.MaxHeight, f.Size.Y));
+        if (!grid.IntersectRayExact(o, Geometry.InverseDirection(dir), maxDistance, out float enter, out float exit)) return false;
 
         var start = o + dir * enter;
         int cx = Math.Clamp((int)MathF.Floor(start.X / f.CellX), 0, f.CellsX - 1);
