@@ -12,6 +12,7 @@ public sealed class AnimationPlayer : Component, IAnimated
     float time;
     bool hasRest;
     Vector3 restScale, restPosition;
+    readonly List<ITinted> faded = new();
 
     public bool IsPlaying => playing != null;
     public bool IsPlayingClip(string name) => playing?.Name == name;
@@ -61,8 +62,11 @@ public sealed class AnimationPlayer : Component, IAnimated
             else Transform.LocalPosition = place;
         }
         if (clip.AlphaAt(t) is { } a)
-            foreach (var tinted in GameObject.GetComponentsInChildren<ITinted>(true))
-                tinted.Color = tinted.Color.WithAlpha(a);
+        {
+            GameObject.GetComponentsInChildren(faded, includeInactive: true);
+            foreach (var tinted in faded) tinted.Color = tinted.Color.WithAlpha(a);
+            faded.Clear();
+        }
     }
 
     internal override void AfterCopy()

@@ -108,6 +108,13 @@ public sealed class GameObject
         return list;
     }
 
+    /// <summary>Fills <paramref name="list"/> (cleared first) as <see cref="GetComponentsInChildren{T}(bool)"/> would, for callers that run every frame.</summary>
+    internal void GetComponentsInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        list.Clear();
+        Collect(this, list, includeInactive);
+    }
+
     static void Collect<T>(GameObject go, List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !go.IsTemplate && !go.ActiveInHierarchy) return;
