@@ -51,6 +51,10 @@ public partial class Menu : Behaviour
     /// <summary>With rewarded videos on, spends a right or refuses (the rights label plays its hint); off, always passes.</summary>
     bool PassRightsGate() => !ReklamSikligiAyarlama.VideoOnOff || paintCar!.BoyamaHakki("Azalt");
 
+    /// <summary>The fade to black has begun: the garage is on its way out. The overlay takes presses, but not the keys of
+    /// the controls beneath it, which must not spend rights or change the way out now.</summary>
+    bool Leaving => Black!.ActiveSelf;
+
     public void StartButton()
     {
         Characters_Obj!.GetComponent<Characters>()!.SetTag();
@@ -65,13 +69,14 @@ public partial class Menu : Behaviour
     /// <summary>Fades out into the map named like the pressed button.</summary>
     public void OpenScene(Button buton)
     {
+        if (Leaving) return;
         BlackScreen.SceneName = buton.GameObject.Name;
         Black!.SetActive(true);
     }
 
     public void ChangeScenetoCharacters()
     {
-        if (!PassRightsGate()) return;
+        if (Leaving || !PassRightsGate()) return;
         CharacterMenu.isComeOtherScene = true;
         BlackScreen.SceneName = "Characters";
         Black!.SetActive(true);
@@ -79,7 +84,7 @@ public partial class Menu : Behaviour
 
     public void Paint()
     {
-        if (!PassRightsGate()) return;
+        if (Leaving || !PassRightsGate()) return;
         HumanControllers_Obj!.SetActive(false);
         CarPaint_Obj!.SetActive(true);
         Player_Obj!.SetActive(false);

@@ -163,6 +163,23 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void While_the_screen_fades_to_black_the_menus_keys_spend_no_more_rights_and_keep_the_way_out()
+    {
+        using var data = new TempDataFolder();
+        using var game = Walking(data, stored: 3);
+        game.Get<Menu>().Enter();
+        game.Host.PressKey(Key.GamepadSelect); // change character: one right, and the fade starts
+        Assert.Equal(2, Prefs.GetInt(Count));
+        game.Host.PressKey(Key.GamepadSelect);
+        game.Host.PressKey(Key.P);
+        game.Host.PressKey(Key.Alpha1); // the map panel's "City"
+        Assert.Equal(2, Prefs.GetInt(Count));
+        Assert.False(TexturePainter.isPainting);
+        game.Host.Seconds(2f);
+        Assert.Equal("Characters", game.Scene);
+    }
+
+    [Fact]
     public void A_map_button_named_Desert_loads_Desert_after_the_fade_whatever_the_rights()
     {
         using var data = new TempDataFolder();
