@@ -5,21 +5,28 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>Plain log lines; every sink sees every line. Sinks are added by whoever hosts the engine.</summary>
 public static class Log
 {
-    static readonly List<Action<LogLevel, string>> sinks = new();
+    // Replaced whole on every change, so that writing a line (from any thread) reads it without a lock or a copy.
+    static volatile Action<LogLevel, string>[] sinks = [];
     static readonly object gate = new();
 
     public static void Info(string line) => Write(LogLevel.Info, line);
     public static void Warning(string line) => Write(LogLevel.Warning, line);
     public static void Error(string line) => Write(LogLevel.Error, line);
 
-    public static void AddSink(Action<LogLevel, string> sink) { lock (gate) sinks.Add(sink); }
-    public static void RemoveSink(Action<LogLevel, string> sink) { lock (gate) sinks.Remove(sink); }
+    public static void AddSink(Action<LogLevel, string> sink) { lock (gate) sinks = [.. sinks, sink]; }
+
+    public static void RemoveSink(Action<LogLevel, string> sink)
+    {
+        lock (gate)
+        {
+            int at = Array.IndexOf(sinks, sink);
+            if (at >= 0) sinks = [.. sinks[..at], .. sinks[(at + 1)..]];
+        }
+    }
 
     static void Write(LogLevel level, string line)
     {
-        Action<LogLevel, string>[] targets;
-        lock (gate) targets = sinks.ToArray();
-        foreach (var sink in targets) sink(level, line);
+        foreach (var sink in sinks) sink(level, line);
     }
 
     public static string Format(LogLevel level, string line) => level switch
