@@ -18,6 +18,7 @@ public sealed class Engine
     readonly List<object> pendingDestroy = new();
     readonly ConcurrentQueue<Action> mainThread = new();
     readonly List<IAnimated> animatedSnapshot = new();
+    readonly TrackedLists tracked = new();
     List<GameObject>? deferred; // objects created while a scene is built or a copy is made: activated afterwards
     double fixedAccumulator;
     string? requestedScene;
@@ -26,7 +27,6 @@ public sealed class Engine
     public Clock Clock { get; } = new();
     internal Scheduler Scheduler { get; }
     internal Instantiator Instantiator { get; }
-    internal TrackedLists Tracked { get; } = new();
     public SceneList SceneList { get; }
     public PrefsStore Prefs { get; }
     public InputState Input { get; } = new();
@@ -117,7 +117,7 @@ public sealed class Engine
         if (running == this) running = null;
     }
 
-    internal IReadOnlyList<T> Live<T>() where T : class => Tracked.Get<T>();
+    internal IReadOnlyList<T> Live<T>() where T : class => tracked.Get<T>();
 
     // ---------------- scenes ----------------
 
@@ -215,7 +215,7 @@ public sealed class Engine
         c.IsLive = live;
         if (live)
         {
-            Tracked.Add(c);
+            tracked.Add(c);
             c.OnLiveChanged(true);
             if (c is Behaviour b)
             {
@@ -229,7 +229,7 @@ public sealed class Engine
         }
         else
         {
-            Tracked.Remove(c);
+            tracked.Remove(c);
             c.OnLiveChanged(false);
             if (c is Behaviour b)
             {
@@ -273,7 +273,7 @@ public sealed class Engine
     /// (kept by the caller, so no frame allocates) because a call may add or remove components.</summary>
     internal void CallLive<T>(List<T> snapshot, float deltaTime, Action<T, float> call, string what) where T : class
     {
-        snapshot.AddRange(Tracked.Get<T>());
+        snapshot.AddRange(Live<T>());
         foreach (var item in snapshot)
         {
             if (!((Component)(object)item).IsLive) continue;
