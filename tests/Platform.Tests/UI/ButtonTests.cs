@@ -99,34 +99,21 @@ public class ButtonTests
         Assert.Equal(SelectionState.Disabled, over.State);
     }
 
-    [Fact]
-    public void ShortcutKeyClicksAndSelects()
-    {
-        Button button = null!;
-        using var ui = new UIHost(u => button = u.Add<Button>("Save", 0, 0, 100, 100));
-        button.Shortcut = Key.S;
-        var selectedDuringClick = new List<string?>();
-        button.OnClick.AddListener(() => selectedDuringClick.Add(EventSystem.Current.SelectedObject?.Name));
-
-        ui.Host.PressKey(Key.S, frames: 3);
-
-        Assert.Equal(["Save"], selectedDuringClick);
-    }
-
-    [Fact]
-    public void GamepadShortcutClicksLikeTheKeyboardShortcut()
+    [Theory]
+    [InlineData(Key.Alpha1)]
+    [InlineData(Key.GamepadSouth)]
+    public void EitherShortcutClicksOnceWhileHeldAndSelects(Key pressed)
     {
         Button button = null!;
         using var ui = new UIHost(u => button = u.Add<Button>("City", 0, 0, 100, 100));
         button.Shortcut = Key.Alpha1;
         button.GamepadShortcut = Key.GamepadSouth;
-        var clicks = new List<string?>();
-        button.OnClick.AddListener(() => clicks.Add(EventSystem.Current.SelectedObject?.Name));
+        var selectedDuringClick = new List<string?>();
+        button.OnClick.AddListener(() => selectedDuringClick.Add(EventSystem.Current.SelectedObject?.Name));
 
-        ui.Host.PressKey(Key.GamepadSouth, frames: 3);
-        ui.Host.PressKey(Key.Alpha1);
+        ui.Host.PressKey(pressed, frames: 3);
 
-        Assert.Equal(["City", "City"], clicks);
+        Assert.Equal(["City"], selectedDuringClick);
     }
 
     [Fact]
