@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Livery.Game;
+using Livery.Game.Tests.Garage;
 using Livery.Platform;
 using Raylib_cs;
 
@@ -37,6 +38,7 @@ public sealed partial class SoakPlayer : IDisposable
 
     public SoakPlayer(int seed, float step, string dataFolder)
     {
+        GarageGame.ResetRun();
         random = new Random(seed);
         this.step = step;
         this.dataFolder = dataFolder;
@@ -229,6 +231,7 @@ public sealed partial class SoakPlayer : IDisposable
         publisher.Dispose();
         Log.RemoveSink(sink);
         BuildSettings.Current = settingsBefore;
+        GarageGame.ResetRun(); // the steering choice and the rest the play changed, for whatever runs next
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 }

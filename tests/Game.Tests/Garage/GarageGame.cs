@@ -54,6 +54,8 @@ public sealed class GarageGame : IDisposable
         TexturePainter.isUseableCameraOrbit = true;
         TexturePainter.mode = Painter_BrushMode.PAINT;
         PaintCar.originalTex = null;
+        VehicleSettings.SteerByTilt = false;
+        VehicleSettings.SteerByWheel = false;
     }
 
     public GameObject Object(string name) => Host.Find(name) ?? throw new InvalidOperationException($"no active object '{name}'");
