@@ -80,15 +80,33 @@ public class TexturePainterStrokeTests
         Assert.Empty(s.Painter.silmeAraligi);
     }
 
-    [Theory, MemberData(nameof(IgnoredPresses))]
+    /// <summary>Reports the pointer but, while <see cref="Strip"/> is set, no touches: a frame with no finger down.</summary>
+    sealed class WithoutTouches(IInputSource inner) : IInputSource
+    {
+        public bool Strip { get; set; }
+
+        public void Poll(InputFrame frame)
+        {
+            inner.Poll(frame);
+            if (Strip) frame.Touches.Clear();
+        }
+    }
+
+    public static TheoryData<string> IgnoredReleases => new() { "second finger", "over a control", "no touch" };
+
+    [Theory, MemberData(nameof(IgnoredReleases))]
     public void A_release_in_an_ignored_frame_leaves_the_stroke_open_until_a_later_release(string how)
     {
         using var s = new PainterScene(maxOneClickTime: 0f);
+        var source = new WithoutTouches(s.Host.Input);
+        s.Host.Engine.InputSource = source;
         s.Host.Press(s.At(0.5f, 0.5f));
         s.Host.Frames(2);
         if (how == "second finger") s.Host.Input.AddTouch(new Touch(1, new Vector2(900, 100), Vector2.Zero, 1 / 60f, TouchPhase.Moved));
-        else s.Host.MoveTo(s.OverButton);
+        else if (how == "over a control") s.Host.MoveTo(s.OverButton);
+        source.Strip = how == "no touch";
         s.Host.Release();
+        source.Strip = false;
         Assert.True(TexturePainter.isDoAction);
         Assert.False(TexturePainter.isUseableCameraOrbit);
         Assert.Equal([0], s.Painter.silmeAraligi);
