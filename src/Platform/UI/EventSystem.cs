@@ -92,7 +92,7 @@ public sealed class EventSystem
                 {
                     presses[touch.FingerId] = control;
                     control.IsPressedOver = true;
-                    Call(control, () => control.PointerDown(touch.Position));
+                    Call(control, touch.Position, static (c, at) => c.PointerDown(at));
                 }
                 break;
             case TouchPhase.Moved or TouchPhase.Stationary:
@@ -100,7 +100,7 @@ public sealed class EventSystem
                 {
                     if (!Usable(held)) { Release(touch.FingerId, touch.Position, null); break; }
                     held.IsPressedOver = control == held;
-                    Call(held, () => held.PointerDrag(touch.Position));
+                    Call(held, touch.Position, static (c, at) => c.PointerDrag(at));
                 }
                 break;
             default:
@@ -117,7 +117,7 @@ public sealed class EventSystem
         control.IsPressedOver = false;
         if (!control.Alive()) return;
         bool over = under == control && Usable(control);
-        Call(control, () => control.PointerUp(position, over));
+        Call(control, (position, over), static (c, up) => c.PointerUp(up.position, up.over));
     }
 
     /// <summary>Ends any press on <paramref name="control"/> without a click (it was made not interactable).</summary>
@@ -153,9 +153,10 @@ public sealed class EventSystem
         return null;
     }
 
-    static void Call(Selectable control, Action action)
+    // The argument travels beside a lambda that captures nothing: a held finger calls every frame, without allocating.
+    static void Call<T>(Selectable control, T argument, Action<Selectable, T> action)
     {
-        try { action(); }
+        try { action(control, argument); }
         catch (Exception e) { Log.Error($"{control} failed: {e}"); }
     }
 }
