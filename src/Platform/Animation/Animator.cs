@@ -154,9 +154,8 @@ public sealed class Animator : Component, IAnimated
         var components = GameObject.Components;
         for (int i = 0, count = components.Count; i < count; i++)
         {
-            if (components[i] is not Behaviour { IsLive: true, Started: true } b) continue;
-            try { b.OnAnimatorIK(0); }
-            catch (Exception e) { Log.Error($"{b.GetType().Name}.OnAnimatorIK failed: {e}"); }
+            if (components[i] is Behaviour { IsLive: true, Started: true } b)
+                Engine.Call(b, nameof(Behaviour.OnAnimatorIK), static b => b.OnAnimatorIK(0));
         }
         ik.Apply(bones, Transform);
     }

@@ -78,7 +78,11 @@ public sealed class Engine
     {
         running = this;
         Clock.Advance(realDelta);
-        while (mainThread.TryDequeue(out var work)) Guard("main-thread work", work);
+        while (mainThread.TryDequeue(out var work))
+        {
+            try { work(); }
+            catch (Exception e) { Log.Error($"main-thread work failed: {e}"); }
+        }
         Input.BeginFrame(InputSource);
         Ads.Tick(Clock);
         EventSystem.Process(this); // after the adverts, which may hold the input this frame
@@ -92,10 +96,10 @@ public sealed class Engine
         Physics.Interpolate((float)(fixedAccumulator / Clock.FixedDeltaTime));
 
         RunStarts();
-        RunList(updates, static b => b.Update(), "Update");
+        RunList(updates, nameof(Behaviour.Update), static b => b.Update());
         Scheduler.Tick();
         CallLive(animatedSnapshot, Clock.DeltaTime, static (a, dt) => a.Animate(dt), "Animate");
-        RunList(lates, static b => b.LateUpdate(), "LateUpdate");
+        RunList(lates, nameof(Behaviour.LateUpdate), static b => b.LateUpdate());
         Audio.Tick(Clock.UnscaledDeltaTime);
         Renderer?.Render(this);
         EndOfFrame();
@@ -142,7 +146,7 @@ public sealed class Engine
         ActiveSceneIndex = index;
         Build(() => SceneList[index].Build(this));
         foreach (var b in FindAllOfType<Behaviour>())
-            if (b.IsLive) Guard($"{b.GetType().Name}.OnSceneLoaded", () => b.OnSceneLoaded(index));
+            if (b.IsLive) Call(b, nameof(Behaviour.OnSceneLoaded), index, static (b, i) => b.OnSceneLoaded(i));
         Log.Info($"Scene loaded: {name} ({index})");
     }
 
@@ -187,7 +191,7 @@ public sealed class Engine
         if (!c.Awoken)
         {
             c.Awoken = true;
-            if (c is Behaviour b) Guard($"{b.GetType().Name}.Awake", b.Awake);
+            if (c is Behaviour b) Call(b, nameof(Behaviour.Awake), static b => b.Awake());
         }
         RefreshLiveness(c);
     }
@@ -222,7 +226,7 @@ public sealed class Engine
                 var calls = CallsOf(b.GetType());
                 if (calls.Update) { b.UpdateSlot = updates.Count; updates.Add(b); }
                 if (calls.Late) { b.LateSlot = lates.Count; lates.Add(b); }
-                Guard($"{b.GetType().Name}.OnEnable", b.OnEnable);
+                Call(b, nameof(Behaviour.OnEnable), static b => b.OnEnable());
                 if (!b.Started && calls.Start) pendingStarts.Add(b);
                 else b.Started = true;
             }
@@ -236,7 +240,7 @@ public sealed class Engine
                 if (b.UpdateSlot >= 0) { updates[b.UpdateSlot] = null; b.UpdateSlot = -1; compactDue = true; }
                 if (b.LateSlot >= 0) { lates[b.LateSlot] = null; b.LateSlot = -1; compactDue = true; }
                 if (!c.GameObject.ActiveInHierarchy) Scheduler.Deactivated(b);
-                Guard($"{b.GetType().Name}.OnDisable", b.OnDisable);
+                Call(b, nameof(Behaviour.OnDisable), static b => b.OnDisable());
             }
         }
     }
@@ -252,21 +256,30 @@ public sealed class Engine
                 if (b.Started || b.IsDestroyed) continue;
                 if (!b.IsLive) continue; // started when next enabled
                 b.Started = true;
-                Guard($"{b.GetType().Name}.Start", b.Start);
+                Call(b, nameof(Behaviour.Start), static b => b.Start());
             }
         }
     }
 
-    void RunList(List<Behaviour?> list, Action<Behaviour> call, string what)
+    void RunList(List<Behaviour?> list, string what, Action<Behaviour> call)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (b == null || !b.Started) continue;
-            try { call(b); }
-            catch (Exception e) { Log.Error($"{b.GetType().Name}.{what} failed: {e}"); }
-        }
+            if (list[i] is { Started: true } b) Call(b, what, call);
+    }
+
+    /// <summary>One call into a behaviour; a failure is logged with its type and the call, and the frame goes on.
+    /// The lambdas capture nothing and the message is made only on failure, so a call costs no allocation.</summary>
+    internal static void Call(Behaviour b, string what, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { Log.Error($"{b.GetType().Name}.{what} failed: {e}"); }
+    }
+
+    internal static void Call<T>(Behaviour b, string what, T argument, Action<Behaviour, T> call)
+    {
+        try { call(b, argument); }
+        catch (Exception e) { Log.Error($"{b.GetType().Name}.{what} failed: {e}"); }
     }
 
     /// <summary>Calls every live tracked <typeparamref name="T"/>. The list is copied into <paramref name="snapshot"/>
@@ -281,12 +294,6 @@ public sealed class Engine
             catch (Exception e) { Log.Error($"{item.GetType().Name}.{what} failed: {e}"); }
         }
         snapshot.Clear();
-    }
-
-    internal void Guard(string what, Action action)
-    {
-        try { action(); }
-        catch (Exception e) { Log.Error($"{what} failed: {e}"); }
     }
 
     readonly record struct Calls(bool Update, bool Late, bool Start);
@@ -351,7 +358,7 @@ public sealed class Engine
         if (c is Behaviour b)
         {
             Scheduler.Forget(b);
-            if (wasAwake) Guard($"{b.GetType().Name}.OnDestroy", b.OnDestroy);
+            if (wasAwake) Call(b, nameof(Behaviour.OnDestroy), static b => b.OnDestroy());
         }
         if (c is not Transform) c.owner?.RemoveComponent(c);
         else c.IsDestroyed = true;

@@ -50,7 +50,7 @@ public sealed class PhysicsWorld
         foreach (var b in gone) collidersOf.Remove(b);
         gone.Clear();
 
-        triggers.Update(Colliders, engine);
+        triggers.Update(Colliders);
     }
 
     /// <summary>Draws each body part of the way from its previous step's pose to its current one.</summary>

@@ -12,7 +12,7 @@ internal sealed class TriggerContacts
     readonly List<Sphere> balls = new();
     readonly List<(Collider Mover, Collider Volume, bool Enter)> events = new();
 
-    public void Update(IReadOnlyList<Collider> colliders, Engine engine)
+    public void Update(IReadOnlyList<Collider> colliders)
     {
         movers.Clear();
         volumes.Clear();
@@ -53,10 +53,10 @@ internal sealed class TriggerContacts
 
         foreach (var (mover, volume, enter) in events)
         {
-            Tell(engine, volume.GameObject, mover, enter);
-            Tell(engine, mover.GameObject, volume, enter);
+            Tell(volume.GameObject, mover, enter);
+            Tell(mover.GameObject, volume, enter);
             var bodyObject = mover.AttachedRigidbody?.GameObject;
-            if (bodyObject != null && bodyObject != mover.GameObject) Tell(engine, bodyObject, volume, enter);
+            if (bodyObject != null && bodyObject != mover.GameObject) Tell(bodyObject, volume, enter);
         }
     }
 
@@ -67,13 +67,13 @@ internal sealed class TriggerContacts
         return false;
     }
 
-    static void Tell(Engine engine, GameObject target, Collider other, bool enter)
+    static void Tell(GameObject target, Collider other, bool enter)
     {
         foreach (var c in target.Components.ToArray())
         {
             if (c is not Behaviour { IsLive: true } b) continue;
-            if (enter) engine.Guard($"{b.GetType().Name}.OnTriggerEnter", () => b.OnTriggerEnter(other));
-            else engine.Guard($"{b.GetType().Name}.OnTriggerExit", () => b.OnTriggerExit(other));
+            if (enter) Engine.Call(b, nameof(Behaviour.OnTriggerEnter), other, static (b, o) => b.OnTriggerEnter(o));
+            else Engine.Call(b, nameof(Behaviour.OnTriggerExit), other, static (b, o) => b.OnTriggerExit(o));
         }
     }
 }
