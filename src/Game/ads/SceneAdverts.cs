@@ -39,10 +39,11 @@ public static class SceneAdverts
         return ads;
     }
 
-    /// <summary>The button that offers a rewarded video for a painting right.</summary>
+    /// <summary>The button that offers a rewarded video for a painting right (V, or the gamepad's left shoulder).</summary>
     public static Button AddVideoButton(Transform parent, Admob_Button ads, Vector2 anchor, Vector2 position)
     {
-        var button = UIFactory.Button(parent, "WatchVideo", anchor, position, new Vector2(220, 44), "Video: +1 paint");
+        var button = UIFactory.Button(parent, "WatchVideo", anchor, position, new Vector2(220, 44), "Video: +1 paint", Key.V);
+        button.GamepadShortcut = Key.GamepadLeftShoulder;
         button.OnClick.AddListener(ads, static (a, _) => a.ShowRewardedVideo());
         return button;
     }

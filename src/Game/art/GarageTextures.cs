@@ -109,8 +109,11 @@ public static class GarageTextures
                 c.DrawRect(x, row * cell, cell, cell, (x / cell + row) % 2 == 0 ? black : white);
             }
         using var typeface = SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold) ?? SKTypeface.Default;
+        const string name = "LIVERY GARAGE";
         using var font = new SKFont(typeface, 120);
-        c.DrawText("LIVERY GARAGE", w / 2f, h / 2f + 44, SKTextAlign.Center, font, white);
+        // The name keeps a margin at both ends whatever font the system supplies.
+        font.Size = MathF.Min(font.Size, font.Size * w * 0.88f / font.MeasureText(name));
+        c.DrawText(name, w / 2f, h / 2f + font.Size * 0.36f, SKTextAlign.Center, font, white);
     }, repeat: false);
 
     /// <summary>A display stand's top: dark rubber with a lit ring and radial grip lines.</summary>

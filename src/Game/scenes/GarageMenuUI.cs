@@ -45,7 +45,8 @@ public sealed class GarageMenuUI
         };
     }
 
-    /// <summary>The title, start (Enter), credits, rate and exit; with the camera that circles the cars meanwhile.</summary>
+    /// <summary>The title, start (Enter), credits (C), rate (R) and exit (Q); with the camera that circles the cars
+    /// meanwhile. Starting closes the credits, which would otherwise stay open over the walking controls.</summary>
     static GameObject OpeningMenu(Transform root, Menu menu, GameObject showroomCentre)
     {
         var panel = UIFactory.Image(root, "MenuPanel", new Vector2(0, 0.5f), new Vector2(40, -30), new Vector2(380, 440), PanelColor).GameObject;
@@ -53,12 +54,16 @@ public sealed class GarageMenuUI
         Light(UIFactory.Label(t, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(340, 56), "LIVERY GARAGE", 38)).Bold = true;
         Light(UIFactory.Label(t, "Subtitle", new Vector2(0.5f, 1), new Vector2(0, -78), new Vector2(340, 30), "paint it, drive it", 20));
         Button(t, "Start", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(300, 70), "START", Key.Enter, Key.GamepadSouth, accent: true)
-            .OnClick.AddListener(menu, static (m, _) => m.StartButton());
-        Button(t, "Credits", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(300, 56), "CREDITS", pad: Key.GamepadNorth)
+            .OnClick.AddListener(menu, static (m, _) =>
+            {
+                m.Credits_ActivePasive(false);
+                m.StartButton();
+            });
+        Button(t, "Credits", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(300, 56), "CREDITS", Key.C, Key.GamepadNorth)
             .OnClick.AddListener(menu, static (m, _) => m.Credits_ActivePasive(true));
-        Button(t, "Rate", new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(300, 56), "RATE")
+        Button(t, "Rate", new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(300, 56), "RATE", Key.R)
             .OnClick.AddListener(menu, static (m, _) => m.Rate());
-        Button(t, "Exit", new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(300, 56), "EXIT")
+        Button(t, "Exit", new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(300, 56), "EXIT", Key.Q)
             .OnClick.AddListener(menu, static (m, _) => m.Exit());
 
         var orbit = new GameObject("MenuCamera", t);
@@ -73,7 +78,9 @@ public sealed class GarageMenuUI
         return panel;
     }
 
-    /// <summary>The joystick, jump (Space), change character, and the car buttons that the character shows at a car body.</summary>
+    /// <summary>The joystick, jump (Space), change character (Backspace), and the car buttons that the character shows
+    /// at a car body. The map panel takes the walking controls' place while it is open, so that none of them (paint
+    /// above all) works behind it.</summary>
     static GameObject WalkingPanel(Transform root, Menu menu, out GameObject selectCar, out GameObject paint)
     {
         var panel = UIFactory.Rect(root, "WalkingControls", Vector2.Zero, Vector2.Zero, Vector2.Zero);
@@ -82,11 +89,15 @@ public sealed class GarageMenuUI
         UIFactory.Rect(t, "Joystick", Vector2.Zero, new Vector2(40, 40), new Vector2(220, 220)).AddComponent<Joystick>();
         Button(t, "Jump", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(130, 130), "JUMP", Key.Space, Key.GamepadSouth)
             .OnClick.AddListener(menu, static (m, _) => m.HumanJump());
-        Button(t, "ChangeCharacter", new Vector2(0, 1), new Vector2(20, -10), new Vector2(230, 60), "CHARACTER", pad: Key.GamepadSelect)
+        Button(t, "ChangeCharacter", new Vector2(0, 1), new Vector2(20, -10), new Vector2(230, 60), "CHARACTER", Key.Backspace, Key.GamepadSelect)
             .OnClick.AddListener(menu, static (m, _) => m.ChangeScenetoCharacters());
 
         var select = Button(t, "SelectCar", new Vector2(0.5f, 0), new Vector2(-110, 40), new Vector2(200, 64), "DRIVE", Key.Enter, Key.GamepadNorth, accent: true);
-        select.OnClick.AddListener(menu, static (m, _) => m.Enter());
+        select.OnClick.AddListener(menu, static (m, _) =>
+        {
+            m.Enter();
+            m.HumanControllers_Obj!.SetActive(false);
+        });
         var paintButton = Button(t, "Paint", new Vector2(0.5f, 0), new Vector2(110, 40), new Vector2(200, 64), "PAINT", Key.P, Key.GamepadWest, accent: true);
         paintButton.OnClick.AddListener(menu, static (m, _) => m.Paint());
         selectCar = select.GameObject;
@@ -110,7 +121,11 @@ public sealed class GarageMenuUI
                 .OnClick.AddListener(menu, static (m, pressed) => m.OpenScene(pressed));
         }
         Button(t, "CloseMaps", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Key.Escape, Key.GamepadEast)
-            .OnClick.AddListener(menu, static (m, _) => m.Scenes_Passive());
+            .OnClick.AddListener(menu, static (m, _) =>
+            {
+                m.Scenes_Passive();
+                m.HumanControllers_Obj!.SetActive(true);
+            });
         panel.SetActive(false);
         return panel;
     }

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Livery.Game.Tests.Painting;
+using Livery.Platform;
+
+namespace Livery.Game.Tests.Garage;
+
+/// <summary>The garage's controls as a player meets them: what an open panel leaves working behind it, and the keys.</summary>
+public sealed class GarageControlsTests : IDisposable
+{
+    readonly TempDataFolder data = new();
+    readonly GarageGame game;
+
+    public GarageControlsTests()
+    {
+        GarageGame.Store(data.Path, ("CharacterSelected", 1), ("BoyamaBaslangic", 1), ("RemainingPaintCount", 3));
+        game = new GarageGame(data.Path, "Garage");
+        game.Host.Frames(2);
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        data.Dispose();
+    }
+
+    GameObject Any(string name) => game.Host.Objects.First(o => o.Name == name);
+
+    void WalkToTheMiddleCar()
+    {
+        game.Tap("Start");
+        var stick = game.CentreOf("Joystick");
+        game.Host.Press(stick);
+        game.Host.MoveTo(stick + new Vector2(0, 100), 5);
+        for (int frame = 0; frame < 600 && !HumanController.carBody_Obj.Alive(); frame++) game.Host.Frames();
+        game.Host.Release();
+        Assert.True(HumanController.carBody_Obj.Alive());
+    }
+
+    [Fact]
+    public void While_the_map_panel_is_open_the_walking_controls_give_way_so_the_paint_key_does_nothing_behind_it()
+    {
+        WalkToTheMiddleCar();
+        game.Tap("SelectCar");
+        Assert.True(Any("MapPanel").ActiveSelf);
+        Assert.False(Any("WalkingControls").ActiveSelf);
+
+        game.Host.PressKey(Key.P);
+        Assert.False(TexturePainter.isPainting);
+        Assert.Equal(3, Prefs.GetInt("RemainingPaintCount"));
+
+        game.Host.PressKey(Key.Escape);
+        Assert.False(Any("MapPanel").ActiveSelf);
+        Assert.True(game.Object("Paint").ActiveInHierarchy);
+        game.Host.PressKey(Key.P);
+        Assert.True(TexturePainter.isPainting);
+        Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
+    public void Start_closes_the_credits()
+    {
+        game.Tap("Credits");
+        Assert.True(Any("CreditsPanel").ActiveSelf);
+        game.Tap("Start");
+        Assert.False(Any("CreditsPanel").ActiveSelf);
+        Assert.True(game.Object("WalkingControls").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_open_games_panel_lies_over_the_painting_panel_and_keeps_the_pointer_from_it()
+    {
+        WalkToTheMiddleCar();
+        game.Tap("Paint");
+        Assert.True(TexturePainter.isPainting);
+        game.Host.Frames(); // lays the painting panel out
+        var picker = game.CentreOf("ColorPicker");
+        var events = game.Host.Engine.EventSystem;
+        Assert.Same(game.Get<ColorPicker>(), events.ElementAt(picker));
+
+        game.Tap("Games");
+        game.Host.Frames();
+        var backdrop = Any("GamesPanel").GetComponent<Image>();
+        Assert.Same(backdrop, events.ElementAt(picker));
+        Assert.Same(backdrop, events.ElementAt(game.CentreOf("Undo")));
+
+        game.Host.PressKey(Key.Escape);
+        Assert.False(Any("GamesPanel").ActiveSelf);
+        Assert.Same(game.Get<ColorPicker>(), events.ElementAt(picker));
+    }
+
+    [Theory]
+    [InlineData(Key.C, "CreditsPanel")]
+    [InlineData(Key.G, "GamesPanel")]
+    public void A_key_opens_the_panel_its_button_opens(Key key, string panel)
+    {
+        game.Host.PressKey(key);
+        Assert.True(Any(panel).ActiveSelf);
+        game.Host.PressKey(Key.Escape);
+        Assert.False(Any(panel).ActiveSelf);
+    }
+}
