@@ -12,6 +12,7 @@ public sealed class EventSystem
     readonly Dictionary<int, bool> overControl = new();
     readonly List<int> lifted = new();
     readonly List<UIElement> routed = new(); // this frame's elements: a handler may lay the UI out again
+    readonly Dictionary<Key, Selectable> keyOwners = new();
     Selectable? hovered;
     GameObject? selected;
     bool mouseOverControl;
@@ -69,6 +70,15 @@ public sealed class EventSystem
         foreach (var id in lifted) Release(id, Vector2.Zero, null);
 
         routed.AddRange(layout.Elements);
+        // A key belongs to the topmost control that carries it, so Escape closes the panel in front and not also
+        // what lies behind it.
+        keyOwners.Clear();
+        foreach (var element in routed)
+            if (element is Selectable { Interactable: true } control)
+            {
+                if (control.Shortcut != Key.None) keyOwners[control.Shortcut] = control;
+                if (control.GamepadShortcut != Key.None) keyOwners[control.GamepadShortcut] = control;
+            }
         foreach (var element in routed)
             if (element is Selectable { Interactable: true } control)
             {
@@ -77,6 +87,10 @@ public sealed class EventSystem
             }
         routed.Clear();
     }
+
+    /// <summary>Whether <paramref name="key"/> goes to <paramref name="control"/> this frame: no control in front of it
+    /// carries the key too.</summary>
+    internal bool OwnsKey(Selectable control, Key key) => keyOwners.TryGetValue(key, out var owner) && owner == control;
 
     void Route(Touch touch)
     {

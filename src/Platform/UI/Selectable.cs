@@ -19,7 +19,8 @@ public abstract class Selectable : UIElement
         }
     }
 
-    /// <summary>The key that operates this control as a press and release over it would.</summary>
+    /// <summary>The key that operates this control as a press and release over it would. Where several controls on
+    /// screen carry the same key, the one in front takes it.</summary>
     public Key Shortcut { get; set; }
 
     /// <summary>A second key that does the same, for a gamepad's button beside the keyboard's key.</summary>
@@ -62,7 +63,7 @@ public abstract class Selectable : UIElement
     /// <summary>Called once a frame after the pointer was routed: the control's keys, and what it feeds into input.</summary>
     internal virtual void FrameInput(InputState input)
     {
-        if ((Shortcut != Key.None && input.KeyDown(Shortcut)) || (GamepadShortcut != Key.None && input.KeyDown(GamepadShortcut)))
+        if (KeyPressed(input, Shortcut) || KeyPressed(input, GamepadShortcut))
         {
             GameObject.Engine?.EventSystem.Select(GameObject);
             ShortcutPressed();
@@ -70,6 +71,9 @@ public abstract class Selectable : UIElement
     }
 
     internal virtual void ShortcutPressed() { }
+
+    bool KeyPressed(InputState input, Key key) =>
+        key != Key.None && input.KeyDown(key) && GameObject.Engine?.EventSystem.OwnsKey(this, key) != false;
 
     internal override void Draw(UIDrawList list) { }
 }

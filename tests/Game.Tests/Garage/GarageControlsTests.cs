@@ -75,7 +75,7 @@ public sealed class GarageControlsTests : IDisposable
         game.Host.Frames(); // lays the painting panel out
         var picker = game.CentreOf("ColorPicker");
         var events = game.Host.Engine.EventSystem;
-        Assert.Same(game.Get<ColorPicker>(), events.ElementAt(picker));
+        Assert.Same(game.Object("ColorPicker").GetComponent<ColorPicker>(), events.ElementAt(picker));
 
         game.Tap("Games");
         game.Host.Frames();
@@ -83,9 +83,10 @@ public sealed class GarageControlsTests : IDisposable
         Assert.Same(backdrop, events.ElementAt(picker));
         Assert.Same(backdrop, events.ElementAt(game.CentreOf("Undo")));
 
-        game.Host.PressKey(Key.Escape);
+        game.Host.PressKey(Key.Escape); // closes the panel in front, not the painting behind it
         Assert.False(Any("GamesPanel").ActiveSelf);
-        Assert.Same(game.Get<ColorPicker>(), events.ElementAt(picker));
+        Assert.True(TexturePainter.isPainting);
+        Assert.Same(game.Object("ColorPicker").GetComponent<ColorPicker>(), events.ElementAt(picker));
     }
 
     [Theory]

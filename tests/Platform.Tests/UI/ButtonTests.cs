@@ -117,6 +117,28 @@ public class ButtonTests
     }
 
     [Fact]
+    public void AKeyThatTwoControlsCarryGoesToTheOneInFront()
+    {
+        Button behind = null!, front = null!;
+        using var ui = new UIHost(u =>
+        {
+            behind = u.Add<Button>("Back", 0, 0, 100, 100);
+            front = u.Add<Button>("ClosePanel", 300, 300, 100, 100);
+        });
+        behind.Shortcut = Key.Escape;
+        front.GamepadShortcut = Key.Escape;
+        var clicks = new List<string>();
+        behind.OnClick.AddListener(() => clicks.Add("behind"));
+        front.OnClick.AddListener(() => clicks.Add("front"));
+        front.OnClick.AddListener(() => front.GameObject.SetActive(false));
+
+        ui.Host.PressKey(Key.Escape);
+        ui.Host.PressKey(Key.Escape);
+
+        Assert.Equal(["front", "behind"], clicks);
+    }
+
+    [Fact]
     public void PressedStateFollowsThePointerAndHoverHighlights()
     {
         Button button = null!;
