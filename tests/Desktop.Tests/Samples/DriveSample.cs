@@ -15,6 +15,10 @@ public static class DriveSample
 
     public static void Build()
     {
+        // The steering choice lasts for the whole run: a test before this one may have left tilt on, and tilt
+        // steers by the pointer's place, which a scripted drive does not move.
+        VehicleSettings.SteerByTilt = false;
+        VehicleSettings.SteerByWheel = false;
         new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(45, -35, 0);
 
         var cam = new GameObject("MivoCamera") { Tag = "MainCamera" };
