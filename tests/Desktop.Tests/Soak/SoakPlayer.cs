@@ -33,12 +33,14 @@ public sealed partial class SoakPlayer : IDisposable
     readonly HashSet<string> scenesSeen = new();
     readonly WheelPinch pinch = new();
     int exceptions, frames, controlsPressed;
+    bool playing; // past the warm-up visits, which do not count as the scenes played
 
     public TimeSpan SceneTime { get; init; } = TimeSpan.FromSeconds(30);
 
     public SoakPlayer(int seed, float step, string dataFolder)
     {
         GarageGame.ResetRun();
+        GarageGame.LeaveSteering();
         random = new Random(seed);
         this.step = step;
         this.dataFolder = dataFolder;
@@ -78,6 +80,7 @@ public sealed partial class SoakPlayer : IDisposable
         Scenes.LoadScene("Garage");
         Frames(1);
         var samples = new List<(long Managed, int Textures)> { Sample() };
+        playing = true;
         int sceneIndex = Array.IndexOf(scenes, "Garage");
         while (frames < total)
         {
@@ -220,7 +223,7 @@ public sealed partial class SoakPlayer : IDisposable
             }
             Raylib.EndDrawing();
             frames++;
-            scenesSeen.Add(engine.ActiveSceneName);
+            if (playing) scenesSeen.Add(engine.ActiveSceneName);
         }
     }
 
@@ -231,7 +234,8 @@ public sealed partial class SoakPlayer : IDisposable
         publisher.Dispose();
         Log.RemoveSink(sink);
         BuildSettings.Current = settingsBefore;
-        GarageGame.ResetRun(); // the steering choice and the rest the play changed, for whatever runs next
+        GarageGame.ResetRun(); // what the play changed, the steering choice too, for whatever runs next
+        GarageGame.LeaveSteering();
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 }

@@ -1,7 +1,7 @@
 namespace Livery.Desktop.Tests;
 
-/// <summary>What a soak saw: faults, and the managed memory and GPU textures held in the garage at each visit, the
-/// last one after the play.</summary>
+/// <summary>What a soak saw: faults, the scenes played, and the managed memory and GPU textures held in the garage at
+/// each visit, the first after the warm-up visits and the last after the play.</summary>
 public sealed record SoakReport(
     double SimulatedSeconds,
     int Frames,

@@ -54,8 +54,6 @@ public sealed class GarageGame : IDisposable
         TexturePainter.isUseableCameraOrbit = true;
         TexturePainter.mode = Painter_BrushMode.PAINT;
         PaintCar.originalTex = null;
-        VehicleSettings.SteerByTilt = false;
-        VehicleSettings.SteerByWheel = false;
     }
 
     public GameObject Object(string name) => Host.Find(name) ?? throw new InvalidOperationException($"no active object '{name}'");
@@ -89,6 +87,14 @@ public sealed class GarageGame : IDisposable
         Host.Dispose();
         BuildSettings.Current = settingsBefore;
         ResetRun();
+        LeaveSteering();
+    }
+
+    /// <summary>The steering choice as a fresh run has it, for whatever runs next (a test may set another before a run).</summary>
+    public static void LeaveSteering()
+    {
+        VehicleSettings.SteerByTilt = false;
+        VehicleSettings.SteerByWheel = false;
     }
 
     static int FreePort()
