@@ -20,8 +20,15 @@ public static class GameBench
     public static void Run()
     {
         using var display = new XvfbDisplay();
-        StartUp();
-        PaintingMemory();
+        // This process's own window also keeps a private display alive between the games started on it (it ends
+        // with its last client).
+        GameWindow.Open(hidden: true);
+        try
+        {
+            StartUp();
+            PaintingMemory();
+        }
+        finally { GameWindow.Close(); }
     }
 
     /// <summary>Process start to its exit after one frame: window, engine, content and the first scene drawn (the exit
@@ -62,7 +69,6 @@ public static class GameBench
     static void PaintingMemory()
     {
         var folder = NewFolder("paint");
-        GameWindow.Open(hidden: true);
         try
         {
             using var renderer = new GlRenderer();
@@ -99,11 +105,7 @@ public static class GameBench
             Figure.Print("game", "garage_painting_resident", peak / (1024.0 * 1024.0), "MB", MemoryGoalMb);
             engine.Shutdown();
         }
-        finally
-        {
-            GameWindow.Close();
-            Directory.Delete(folder, true);
-        }
+        finally { Directory.Delete(folder, true); }
     }
 
     static long Resident()

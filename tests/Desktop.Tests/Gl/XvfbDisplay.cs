@@ -55,8 +55,5 @@ public sealed class XvfbDisplay : IDisposable
             if (!server.WaitForExit(5000)) server.Kill();
         }
         server.Dispose();
-        // A later display (the next benchmark group's) must not find this dead one named.
-        Environment.SetEnvironmentVariable("DISPLAY", null);
-        unsetenv("DISPLAY");
     }
 }
