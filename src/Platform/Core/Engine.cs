@@ -98,7 +98,7 @@ public sealed class Engine
         RunStarts();
         RunList(updates, nameof(Behaviour.Update), static b => b.Update());
         Scheduler.Tick();
-        CallLive(animatedSnapshot, Clock.DeltaTime, static (a, dt) => a.Animate(dt), "Animate");
+        CallLive(animatedSnapshot, nameof(IAnimated.Animate), Clock.DeltaTime, static (a, dt) => a.Animate(dt));
         RunList(lates, nameof(Behaviour.LateUpdate), static b => b.LateUpdate());
         Audio.Tick(Clock.UnscaledDeltaTime);
         Renderer?.Render(this);
@@ -284,7 +284,7 @@ public sealed class Engine
 
     /// <summary>Calls every live tracked <typeparamref name="T"/>. The list is copied into <paramref name="snapshot"/>
     /// (kept by the caller, so no frame allocates) because a call may add or remove components.</summary>
-    internal void CallLive<T>(List<T> snapshot, float deltaTime, Action<T, float> call, string what) where T : class
+    internal void CallLive<T>(List<T> snapshot, string what, float deltaTime, Action<T, float> call) where T : class
     {
         snapshot.AddRange(Live<T>());
         foreach (var item in snapshot)

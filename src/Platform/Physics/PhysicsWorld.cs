@@ -36,7 +36,7 @@ public sealed class PhysicsWorld
             if (!c.IsTrigger && c.AttachedRigidbody is { } body && collidersOf.TryGetValue(body, out var list)) list.Add(c);
         foreach (var b in bodies) BodyStepper.UpdateShape(b, collidersOf[b], scratch);
 
-        engine.CallLive(fixedStepSnapshot, dt, static (s, dt) => s.FixedStep(dt), "FixedStep");
+        engine.CallLive(fixedStepSnapshot, nameof(IFixedStep.FixedStep), dt, static (s, dt) => s.FixedStep(dt));
 
         foreach (var b in bodies)
         {
