@@ -1,3 +1,4 @@
+using System.Numerics;
 using Livery.Platform;
 
 namespace Livery.Bench;
@@ -29,6 +30,7 @@ public static class CoreBench
         try
         {
             Frame(folder);
+            FrameAllocations(folder);
             Instantiate(folder);
         }
         finally { Directory.Delete(folder, true); }
@@ -49,6 +51,36 @@ public static class CoreBench
         });
         double seconds = Timing.Median(() => engine.Frame(1f / 60f), samples: 301);
         Figure.Print("core", "frame_10k_behaviours", seconds * 1e3, "ms", 1.0);
+        engine.Shutdown();
+    }
+
+    /// <summary>Bytes one frame allocates in a scene of what runs every frame: a finger holding a button, a ball
+    /// rolling on a floor, a picture fading in a loop. A frame that allocates feeds the collector, which then stalls a frame.</summary>
+    static void FrameAllocations(string folder)
+    {
+        AnimationPlayer? fader = null;
+        var engine = StartEngine(folder, () =>
+        {
+            var canvas = UIFactory.Canvas();
+            UIFactory.Button(canvas.Transform, "Button", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 80), "Press");
+            var picture = UIFactory.Image(canvas.Transform, "Hint", new Vector2(0.2f), Vector2.Zero, new Vector2(60), Color.White);
+            fader = picture.GameObject.AddComponent<AnimationPlayer>();
+            fader.AddClip(new TweenClip("Pulse", 1f, loop: true).Fade(0f, 1f).Fade(0.5f, 0.2f).Fade(1f, 1f));
+            var floor = new GameObject("Floor");
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+            var ball = new GameObject("Ball");
+            ball.Transform.Position = new Vector3(0, 0.5f, 0);
+            ball.AddComponent<SphereCollider>();
+            ball.AddComponent<Rigidbody>().Velocity = new Vector3(1f, 0, 0);
+        });
+        fader!.Play("Pulse");
+        engine.InputSource = new ScriptedInput { Pointer = new Vector2(640, 360), Held = true };
+        for (int i = 0; i < 300; i++) engine.Frame(1f / 60f);
+        const int frames = 600;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) engine.Frame(1f / 60f);
+        Figure.Print("core", "frame_allocated_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames, "B", 0);
         engine.Shutdown();
     }
 

@@ -121,7 +121,9 @@ public sealed class Engine
         if (running == this) running = null;
     }
 
-    internal IReadOnlyList<T> Live<T>() where T : class => tracked.Get<T>();
+    /// <summary>The live components of a tracked type, as the engine keeps them: read it, never change it. A list rather
+    /// than an interface, so that the systems walking it every frame get its struct enumerator and allocate nothing.</summary>
+    internal List<T> Live<T>() where T : class => tracked.Get<T>();
 
     // ---------------- scenes ----------------
 

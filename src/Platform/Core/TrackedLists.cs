@@ -6,7 +6,7 @@ internal sealed class TrackedLists
     readonly Dictionary<Type, object> lists = new();
     readonly Dictionary<Type, Type[]> keysByType = new();
 
-    public IReadOnlyList<T> Get<T>() where T : class
+    public List<T> Get<T>() where T : class
     {
         if (!lists.TryGetValue(typeof(T), out var list)) lists[typeof(T)] = list = new List<T>();
         return (List<T>)list;

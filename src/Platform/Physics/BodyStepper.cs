@@ -42,7 +42,7 @@ internal sealed class BodyStepper
         body.inverseInertia = Vector3.One / inertia;
     }
 
-    public void Step(Rigidbody body, IReadOnlyList<Collider> world, Vector3 gravity, float dt)
+    public void Step(Rigidbody body, List<Collider> world, Vector3 gravity, float dt)
     {
         var (force, torque) = body.TakeForces();
         float invMass = 1f / MathF.Max(body.Mass, 1e-4f);
@@ -73,7 +73,7 @@ internal sealed class BodyStepper
         }
     }
 
-    void GatherObstacles(Rigidbody body, IReadOnlyList<Collider> world, float margin)
+    void GatherObstacles(Rigidbody body, List<Collider> world, float margin)
     {
         obstacles.Clear();
         var box = body.localBounds.Transformed(Matrix4x4.CreateFromQuaternion(body.rotation) * Matrix4x4.CreateTranslation(body.position)).Expand(margin);

@@ -19,7 +19,7 @@ public sealed class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
-    internal IReadOnlyList<Collider> Colliders => engine.Live<Collider>();
+    internal List<Collider> Colliders => engine.Live<Collider>();
 
     internal void Step(float dt)
     {

@@ -12,7 +12,7 @@ internal sealed class TriggerContacts
     readonly List<Sphere> balls = new();
     readonly List<(Collider Mover, Collider Volume, bool Enter)> events = new();
 
-    public void Update(IReadOnlyList<Collider> colliders)
+    public void Update(List<Collider> colliders)
     {
         movers.Clear();
         volumes.Clear();

@@ -63,7 +63,8 @@ public sealed class EventSystem
         mouseOverControl = hit != null;
         SetHovered(ControlOf(hit));
 
-        foreach (var touch in input.Touches) Route(touch);
+        var touches = input.Touches; // indexed: an interface's enumerator would be allocated every frame
+        for (int i = 0; i < touches.Count; i++) Route(touches[i]);
         lifted.Clear();
         foreach (var id in presses.Keys)
             if (!HasTouch(input, id)) lifted.Add(id);
@@ -153,8 +154,9 @@ public sealed class EventSystem
 
     static bool HasTouch(InputState input, int fingerId)
     {
-        foreach (var t in input.Touches)
-            if (t.FingerId == fingerId) return true;
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].FingerId == fingerId) return true;
         return false;
     }
 
@@ -162,8 +164,11 @@ public sealed class EventSystem
     static Selectable? ControlOf(UIElement? element)
     {
         for (var t = element?.Transform; t != null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is Selectable s && s.IsActiveAndEnabled && s.Alive()) return s;
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Selectable s && s.IsActiveAndEnabled && s.Alive()) return s;
+        }
         return null;
     }
 

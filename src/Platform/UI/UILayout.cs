@@ -54,21 +54,23 @@ internal sealed class UILayout
         }
         var screen = rect.Scaled(scale);
         if (rt != null) rt.ScreenRect = screen;
-        foreach (var c in go.Components)
-            if (c is UIElement { IsLive: true } e)
+        // Index loops: the object's lists are interfaces, whose enumerators would be allocated on every visit.
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UIElement { IsLive: true } e)
             {
                 e.ScreenRect = screen;
                 e.CanvasScale = scale;
                 Elements.Add(e);
             }
         var grid = go.GetComponent<GridLayout>();
-        if (grid is { IsLive: true })
+        var children = go.Transform.Children;
+        int cells = 0;
+        for (int i = 0; i < children.Count; i++)
         {
-            int index = 0;
-            foreach (var child in go.Transform.Children)
-                if (child.GameObject.ActiveInHierarchy) Visit(child.GameObject, rect, scale, false, grid.Cell(index++, rect));
+            var child = children[i].GameObject;
+            if (grid is not { IsLive: true }) Visit(child, rect, scale, false);
+            else if (child.ActiveInHierarchy) Visit(child, rect, scale, false, grid.Cell(cells++, rect));
         }
-        else
-            foreach (var child in go.Transform.Children) Visit(child.GameObject, rect, scale, false);
     }
 }
