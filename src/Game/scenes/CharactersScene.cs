@@ -5,8 +5,8 @@ using static Livery.Game.MenuStyle;
 namespace Livery.Game;
 
 /// <summary>Build index 0, where the game starts: the characters on a turntable under a light, the highlighted one
-/// in front, lit and cheering, the others dark silhouettes; left and right (arrow keys) turn the table, select (Enter)
-/// keeps the character and opens the garage.</summary>
+/// in front, lit and cheering, the others dark silhouettes; left and right (arrow keys) turn the table once the cheer
+/// is over (they show as unavailable meanwhile), select (Enter) keeps the character and opens the garage.</summary>
 public static class CharactersScene
 {
     /// <summary>Per character, the table's yaw that brings it to the front.</summary>
@@ -77,10 +77,11 @@ public static class CharactersScene
     {
         var root = UIFactory.Canvas("Canvas").Transform;
         Light(UIFactory.Label(root, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(700, 60), "CHOOSE YOUR DRIVER", 40)).Bold = true;
-        Button(root, "Left", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 110), "<", Key.Left, Key.GamepadDpadLeft, fontSize: 56)
-            .OnClick.AddListener(menu, static (m, _) => m.RightLeftChange(false));
-        Button(root, "Right", new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(110, 110), ">", Key.Right, Key.GamepadDpadRight, fontSize: 56)
-            .OnClick.AddListener(menu, static (m, _) => m.RightLeftChange(true));
+        var left = Button(root, "Left", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 110), "<", Key.Left, Key.GamepadDpadLeft, fontSize: 56);
+        left.OnClick.AddListener(menu, static (m, _) => m.RightLeftChange(false));
+        var right = Button(root, "Right", new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(110, 110), ">", Key.Right, Key.GamepadDpadRight, fontSize: 56);
+        right.OnClick.AddListener(menu, static (m, _) => m.RightLeftChange(true));
+        root.GameObject.AddComponent<TurnButtons>().buttons = [left, right];
         Button(root, "Select", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 76), "SELECT", Key.Enter, Key.GamepadSouth, accent: true)
             .OnClick.AddListener(menu, static (m, _) => m.SelectChar());
     }
