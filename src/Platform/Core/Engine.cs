@@ -400,8 +400,13 @@ public sealed class Engine
         return null;
     }
 
-    internal List<GameObject> FindAllByTag(string tag) =>
-        objects.Where(go => !go.IsDestroyed && go.ActiveInHierarchy && go.Tag == tag).ToList();
+    internal List<GameObject> FindAllByTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in objects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Tag == tag) list.Add(go);
+        return list;
+    }
 
     internal T? FindFirstOfType<T>() where T : class
     {
