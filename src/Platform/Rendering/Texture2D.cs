@@ -9,12 +9,12 @@ public sealed class Texture2D : Texture
     static Texture2D? black;
 
     /// <summary>The platform's plain black picture, shared; never draw into it.</summary>
-    public static Texture2D BlackTexture => black ??= Solid(new Color32(0, 0, 0, 255));
+    public static Texture2D BlackTexture => black ??= MakeBlack();
 
-    static Texture2D Solid(Color32 colour)
+    static Texture2D MakeBlack()
     {
         var t = new Texture2D(4, 4) { Name = "Black" };
-        t.Fill(colour);
+        t.Fill(new Color32(0, 0, 0, 255));
         return t;
     }
 
