@@ -15,7 +15,7 @@ public static class QuitDialog
         var confirm = canvas.GameObject.AddComponent<QuitConfirm>();
         var dim = UIFactory.Image(canvas, "QuitDialog", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
         dim.GetComponent<RectTransform>()!.Stretch();
-        var panel = UIFactory.Image(dim.Transform, "QuitPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(520, 220), MenuStyle.PanelColor).Transform;
+        var panel = UIFactory.Image(dim.Transform, "QuitPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(520, 220), MenuStyle.PanelColor with { A = 1f }).Transform;
         MenuStyle.Light(UIFactory.Label(panel, "Question", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(480, 50), $"Quit {App.ProductName}?", 34)).Bold = true;
         MenuStyle.Button(panel, "Quit", new Vector2(0.5f, 0), new Vector2(-120, 50), new Vector2(200, 64), "QUIT  [Y]", Key.Y, accent: true)
             .OnClick.AddListener(confirm, static (c, _) => c.Quit());
