@@ -75,7 +75,8 @@ public sealed class EventSystem
         // what lies behind it.
         keyOwners.Clear();
         foreach (var element in routed)
-            if (element is Selectable { Interactable: true } control)
+            if (element is Selectable { Interactable: true } control
+                && (control.Shortcut != Key.None || control.GamepadShortcut != Key.None) && Reachable(control))
             {
                 if (control.Shortcut != Key.None) keyOwners[control.Shortcut] = control;
                 if (control.GamepadShortcut != Key.None) keyOwners[control.GamepadShortcut] = control;
@@ -88,6 +89,9 @@ public sealed class EventSystem
             }
         routed.Clear();
     }
+
+    /// <summary>A key works a control only where a press could: a panel or a fade lying over it takes its keys too.</summary>
+    bool Reachable(Selectable control) => ControlOf(ElementAt(control.ScreenRect.Center)) == control;
 
     /// <summary>Whether <paramref name="key"/> goes to <paramref name="control"/> this frame: no control in front of it
     /// carries the key too.</summary>

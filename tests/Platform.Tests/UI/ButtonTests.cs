@@ -139,6 +139,28 @@ public class ButtonTests
     }
 
     [Fact]
+    public void APanelOverAControlTakesItsKeysAsItTakesItsPresses()
+    {
+        Button start = null!;
+        Image panel = null!;
+        using var ui = new UIHost(u =>
+        {
+            start = u.Add<Button>("Start", 0, 0, 100, 100);
+            panel = u.Add<Image>("Panel", 0, 0, 400, 400);
+        });
+        start.Shortcut = Key.Enter;
+        int clicks = 0;
+        start.OnClick.AddListener(() => clicks++);
+
+        ui.Host.PressKey(Key.Enter);
+        Assert.Equal(0, clicks);
+
+        panel.GameObject.SetActive(false);
+        ui.Host.PressKey(Key.Enter);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void PressedStateFollowsThePointerAndHoverHighlights()
     {
         Button button = null!;
