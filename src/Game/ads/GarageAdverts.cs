@@ -50,10 +50,12 @@ public static class GarageAdverts
     public static MenuManager AddStoreLinks(Transform canvas)
     {
         var links = canvas.GameObject.GetComponent<MenuManager>() ?? canvas.GameObject.AddComponent<MenuManager>();
-        UIFactory.Button(canvas, "MoreGames", TopRight, new Vector2(-10, -260), new Vector2(160, 52), "More games", Key.M)
-            .OnClick.AddListener(links, static (m, _) => m.moreGames());
-        UIFactory.Button(canvas, "RateGame", TopRight, new Vector2(-10, -320), new Vector2(160, 52), "Rate us", Key.U)
-            .OnClick.AddListener(links, static (m, _) => m.rateGame());
+        var more = UIFactory.Button(canvas, "MoreGames", TopRight, new Vector2(-10, -260), new Vector2(160, 52), "More games", Key.M);
+        MenuStyle.KeyHint(more, "M");
+        more.OnClick.AddListener(links, static (m, _) => m.moreGames());
+        var rate = UIFactory.Button(canvas, "RateGame", TopRight, new Vector2(-10, -320), new Vector2(160, 52), "Rate us", Key.U);
+        MenuStyle.KeyHint(rate, "U");
+        rate.OnClick.AddListener(links, static (m, _) => m.rateGame());
         return links;
     }
 
@@ -82,6 +84,7 @@ public static class GarageAdverts
     {
         var open = UIFactory.Button(canvas, "Games", TopRight, new Vector2(-10, -200), new Vector2(160, 52), "Games", Key.G);
         open.GamepadShortcut = Key.GamepadStart;
+        MenuStyle.KeyHint(open, "G");
         var backdrop = UIFactory.Image(UIFactory.Canvas("GamesCanvas", GamesPanelSortOrder).Transform, "GamesPanel",
             Vector2.Zero, Vector2.Zero, Vector2.Zero, Backdrop).GameObject;
         backdrop.GetComponent<RectTransform>()!.Stretch();

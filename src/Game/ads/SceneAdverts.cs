@@ -44,6 +44,7 @@ public static class SceneAdverts
     {
         var button = UIFactory.Button(parent, "WatchVideo", anchor, position, new Vector2(220, 44), "Video: +1 paint", Key.V);
         button.GamepadShortcut = Key.GamepadLeftShoulder;
+        MenuStyle.KeyHint(button, "V");
         button.OnClick.AddListener(ads, static (a, _) => a.ShowRewardedVideo());
         return button;
     }

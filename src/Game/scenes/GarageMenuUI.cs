@@ -53,18 +53,22 @@ public sealed class GarageMenuUI
         var t = panel.Transform;
         Light(UIFactory.Label(t, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(340, 56), "LIVERY GARAGE", 38)).Bold = true;
         Light(UIFactory.Label(t, "Subtitle", new Vector2(0.5f, 1), new Vector2(0, -78), new Vector2(340, 30), "paint it, drive it", 20));
-        Button(t, "Start", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(300, 70), "START", Key.Enter, Key.GamepadSouth, accent: true)
-            .OnClick.AddListener(menu, static (m, _) =>
+        var start = Button(t, "Start", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(300, 70), "START", Key.Enter, Key.GamepadSouth, accent: true);
+        KeyHint(start, "Enter");
+        start.OnClick.AddListener(menu, static (m, _) =>
             {
                 m.Credits_ActivePasive(false);
                 m.StartButton();
             });
-        Button(t, "Credits", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(300, 56), "CREDITS", Key.C, Key.GamepadNorth)
-            .OnClick.AddListener(menu, static (m, _) => m.Credits_ActivePasive(true));
-        Button(t, "Rate", new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(300, 56), "RATE", Key.R)
-            .OnClick.AddListener(menu, static (m, _) => m.Rate());
-        Button(t, "Exit", new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(300, 56), "EXIT", Key.Q)
-            .OnClick.AddListener(menu, static (m, _) => m.Exit());
+        var credits = Button(t, "Credits", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(300, 56), "CREDITS", Key.C, Key.GamepadNorth);
+        KeyHint(credits, "C");
+        credits.OnClick.AddListener(menu, static (m, _) => m.Credits_ActivePasive(true));
+        var rate = Button(t, "Rate", new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(300, 56), "RATE", Key.R);
+        KeyHint(rate, "R");
+        rate.OnClick.AddListener(menu, static (m, _) => m.Rate());
+        var exit = Button(t, "Exit", new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(300, 56), "EXIT", Key.Q);
+        KeyHint(exit, "Q");
+        exit.OnClick.AddListener(menu, static (m, _) => m.Exit());
 
         var orbit = new GameObject("MenuCamera", t);
         orbit.Transform.Position = showroomCentre.Transform.Position + new Vector3(0, 3.6f, -9.8f);
@@ -87,18 +91,22 @@ public sealed class GarageMenuUI
         panel.GetComponent<RectTransform>()!.Stretch();
         var t = panel.Transform;
         UIFactory.Rect(t, "Joystick", Vector2.Zero, new Vector2(40, 40), new Vector2(220, 220)).AddComponent<Joystick>();
-        Button(t, "Jump", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(130, 130), "JUMP", Key.Space, Key.GamepadSouth)
-            .OnClick.AddListener(menu, static (m, _) => m.HumanJump());
-        Button(t, "ChangeCharacter", new Vector2(0, 1), new Vector2(20, -10), new Vector2(230, 60), "CHARACTER", Key.Backspace, Key.GamepadSelect)
-            .OnClick.AddListener(menu, static (m, _) => m.ChangeScenetoCharacters());
+        var jump = Button(t, "Jump", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(130, 130), "JUMP", Key.Space, Key.GamepadSouth);
+        KeyHint(jump, "Space");
+        jump.OnClick.AddListener(menu, static (m, _) => m.HumanJump());
+        var character = Button(t, "ChangeCharacter", new Vector2(0, 1), new Vector2(20, -10), new Vector2(230, 60), "CHARACTER", Key.Backspace, Key.GamepadSelect);
+        KeyHint(character, "Backspace");
+        character.OnClick.AddListener(menu, static (m, _) => m.ChangeScenetoCharacters());
 
         var select = Button(t, "SelectCar", new Vector2(0.5f, 0), new Vector2(-110, 40), new Vector2(200, 64), "DRIVE", Key.Enter, Key.GamepadNorth, accent: true);
+        KeyHint(select, "Enter");
         select.OnClick.AddListener(menu, static (m, _) =>
         {
             m.Enter();
             m.HumanControllers_Obj!.SetActive(false);
         });
         var paintButton = Button(t, "Paint", new Vector2(0.5f, 0), new Vector2(110, 40), new Vector2(200, 64), "PAINT", Key.P, Key.GamepadWest, accent: true);
+        KeyHint(paintButton, "P");
         paintButton.OnClick.AddListener(menu, static (m, _) => m.Paint());
         selectCar = select.GameObject;
         paint = paintButton.GameObject;

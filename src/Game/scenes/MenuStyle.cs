@@ -28,6 +28,17 @@ public static class MenuStyle
         return button;
     }
 
+    /// <summary>The key that presses <paramref name="control"/>, small in its top right corner, for a keyboard player
+    /// to find; in white on an accent button, grey on a plain one.</summary>
+    public static Text KeyHint(Selectable control, string key)
+    {
+        var size = new Vector2(MathF.Max(24f, 10f * key.Length + 8f), 20f);
+        var hint = UIFactory.Label(control.Transform, "KeyHint", Vector2.One, new Vector2(-5f, -3f), size, key, 15f, TextAnchor.MiddleRight);
+        var background = control.GetComponent<Image>()?.Color ?? Color.White;
+        hint.Color = background.R + background.G + background.B < 2.4f ? Color.White.WithAlpha(0.75f) : new Color(0.35f, 0.36f, 0.4f);
+        return hint;
+    }
+
     /// <summary>A label in white, for dark panels and backgrounds.</summary>
     public static Text Light(Text label)
     {
