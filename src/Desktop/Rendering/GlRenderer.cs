@@ -87,11 +87,13 @@ sealed class GlRenderer : IRenderer, IDisposable
         }
         else BindScreen();
         Clear(camera);
-        Rlgl.SetMatrixProjection(CameraMatrices.ForRaylib(CameraMatrices.Projection(camera)));
-        Rlgl.SetMatrixModelView(CameraMatrices.ForRaylib(CameraMatrices.View(camera)));
+        var projection = CameraMatrices.Projection(camera);
+        var view = CameraMatrices.View(camera);
+        Rlgl.SetMatrixProjection(CameraMatrices.ForRaylib(projection));
+        Rlgl.SetMatrixModelView(CameraMatrices.ForRaylib(view));
         Rlgl.EnableDepthTest();
         // Without meshes there is nothing to hide behind; a canvas of stamps then spares the depth test.
-        if (meshPass.Draw(engine, camera) == 0) Rlgl.DisableDepthTest();
+        if (meshPass.Draw(engine, camera, new ViewVolume(view, projection)) == 0) Rlgl.DisableDepthTest();
         spritePass.Draw(engine, camera);
         snowPass.Draw(engine, camera);
         flarePass.Draw(engine, camera);

@@ -2,18 +2,20 @@ using System.Numerics;
 using Livery.Platform;
 using Raylib_cs;
 using Material = Livery.Platform.Material;
+using Mesh = Livery.Platform.Mesh;
 
 namespace Livery.Desktop;
 
 /// <summary>Draws a camera's meshes: opaque ones first, then see-through ones from far to near so they blend over
-/// what lies behind them. Faces are drawn from both sides, so a mesh shows whichever way its triangles wind.</summary>
+/// what lies behind them, leaving out those wholly outside the view. Faces are drawn from both sides, so a mesh shows
+/// whichever way its triangles wind.</summary>
 sealed unsafe class MeshPass : IDisposable
 {
     readonly ShaderPrograms shaders;
     readonly GpuTextures textures;
     readonly GpuMeshes meshes;
     readonly Raylib_cs.Material lit, unlit;
-    readonly List<(MeshRenderer Renderer, float Distance)> blended = new();
+    readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
     readonly HashSet<string> unknownShaders = new();
 
     public MeshPass(ShaderPrograms shaders, GpuTextures textures, GpuMeshes meshes)
@@ -28,7 +30,7 @@ sealed unsafe class MeshPass : IDisposable
     }
 
     /// <summary>Draws the camera's meshes and says how many it drew.</summary>
-    public int Draw(Engine engine, Camera camera)
+    public int Draw(Engine engine, Camera camera, ViewVolume view)
     {
         int drawn = 0;
         blended.Clear();
@@ -36,26 +38,29 @@ sealed unsafe class MeshPass : IDisposable
         foreach (var renderer in engine.Live<MeshRenderer>())
         {
             if (!camera.Draws(renderer.GameObject.Layer) || renderer.Material is not { } material) continue;
-            if (IsBlended(material)) blended.Add((renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
-            else if (DrawOne(renderer, material)) drawn++;
+            if (renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh) continue;
+            var toWorld = renderer.Transform.LocalToWorld;
+            if (!view.MaySee(mesh.BoundsMin, mesh.BoundsMax, toWorld)) continue;
+            if (IsBlended(material)) blended.Add((renderer, mesh, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
+            else if (DrawOne(mesh, toWorld, material)) drawn++;
         }
         blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (renderer, _) in blended)
-            if (DrawOne(renderer, renderer.Material!)) drawn++;
+        foreach (var (renderer, mesh, _) in blended)
+            if (DrawOne(mesh, renderer.Transform.LocalToWorld, renderer.Material!)) drawn++;
         return drawn;
     }
 
     static bool IsBlended(Material m) => m.Color.A < 0.999f || m.Shader == "Sprites/Default";
 
-    bool DrawOne(MeshRenderer renderer, Material material)
+    bool DrawOne(Mesh mesh, Matrix4x4 toWorld, Material material)
     {
-        if (renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh || !meshes.TryGet(mesh, out var gpu)) return false;
+        if (!meshes.TryGet(mesh, out var gpu)) return false;
         var program = Program(material);
         var map = program.Maps; // the diffuse map, slot 0
         map->Texture.Id = material.Shader == "Unlit/Color" ? Rlgl.GetTextureIdDefault() : textures.Sample(material.MainTexture);
         var c = (Color32)material.Color;
         map->Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
-        Raylib.DrawMesh(gpu, program, CameraMatrices.ForRaylib(renderer.Transform.LocalToWorld));
+        Raylib.DrawMesh(gpu, program, CameraMatrices.ForRaylib(toWorld));
         return true;
     }
 

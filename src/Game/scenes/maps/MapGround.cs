@@ -93,7 +93,7 @@ public sealed class MapGround
     }
 
     readonly List<(Mesh Mesh, Material Material)> surfaces = new();
-    Mesh? roadMesh;
+    List<Mesh> roadParts = new();
     Material? roadMaterial;
 
     /// <summary>The ground picture, repeating every <paramref name="tile"/> metres, and the roads' surface; made once,
@@ -109,23 +109,24 @@ public sealed class MapGround
             float x = OriginX + (cell % Field.CellsX + 0.5f) * Field.CellX, z = OriginZ + (cell / Field.CellsX + 0.5f) * Field.CellZ;
             return x > i.Area.X && z > i.Area.Y && x < i.Area.Z && z < i.Area.W;
         }
-        // BuildMesh gives each cell six indices in order, row by row.
+        // BuildMesh gives each cell two triangles in order, row by row.
         var cells = Enumerable.Range(0, Field.CellsX * Field.CellsZ).ToLookup(Within);
         Add(cells[false], ground, tile);
         if (inner is { } area) Add(cells[true], area.Picture, area.Tile);
-        roadMesh = RoadMesh(roadTile);
+        roadParts = MapTiles.Split(RoadMesh(roadTile), new Vector2(OriginX, OriginZ));
         roadMaterial = new Material("Standard") { Name = "Road", MainTexture = road };
 
+        // In tiles, so the parts out of view are not drawn.
         void Add(IEnumerable<int> which, Texture2D picture, float repeat)
         {
-            var triangles = which.SelectMany(c => whole.Triangles.Skip(c * 6).Take(6)).ToArray();
-            if (triangles.Length == 0) return;
             var mesh = new Mesh
             {
                 Name = "Terrain" + picture.Name, Vertices = whole.Vertices, Normals = whole.Normals,
-                UV = whole.UV.Select(uv => uv * (Extent / repeat)).ToArray(), Triangles = triangles,
+                UV = whole.UV.Select(uv => uv * (Extent / repeat)).ToArray(), Triangles = whole.Triangles,
             };
-            surfaces.Add((mesh, new Material("Standard") { Name = "Ground" + picture.Name, MainTexture = picture }));
+            var material = new Material("Standard") { Name = "Ground" + picture.Name, MainTexture = picture };
+            foreach (var tile in MapTiles.Split(mesh, Vector2.Zero, which.SelectMany(c => new[] { c * 2, c * 2 + 1 })))
+                surfaces.Add((tile, material));
         }
     }
 
@@ -141,10 +142,13 @@ public sealed class MapGround
             part.AddComponent<MeshFilter>().Mesh = mesh;
             part.AddComponent<MeshRenderer>().Material = material;
         }
-        if (roadMesh == null || roadMesh.Vertices.Length == 0) return;
         var roadsObject = new GameObject("Roads");
-        roadsObject.AddComponent<MeshFilter>().Mesh = roadMesh;
-        roadsObject.AddComponent<MeshRenderer>().Material = roadMaterial;
+        foreach (var part in roadParts)
+        {
+            var go = new GameObject(part.Name, roadsObject.Transform);
+            go.AddComponent<MeshFilter>().Mesh = part;
+            go.AddComponent<MeshRenderer>().Material = roadMaterial;
+        }
     }
 
     /// <summary>Every road as a strip, the surface picture across it and repeating every <paramref name="tile"/> metres along it.</summary>

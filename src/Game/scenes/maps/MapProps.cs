@@ -3,8 +3,9 @@ using Livery.Platform;
 
 namespace Livery.Game;
 
-/// <summary>A map's scenery: props of one material merged into one drawn mesh each (one draw, however many trees),
-/// and simple box colliders where a car should stop or climb. Made once; placed in every load of the map.</summary>
+/// <summary>A map's scenery: props of one material merged into one drawn mesh for each part of the map (a few draws,
+/// however many trees), and simple box colliders where a car should stop or climb. Made once; placed in every load
+/// of the map.</summary>
 public sealed class MapProps
 {
     readonly Dictionary<Material, List<PropBuilder>> builders = new();
@@ -26,7 +27,10 @@ public sealed class MapProps
     /// <summary>The merged meshes, one object each under "Scenery", and the colliders under "Colliders".</summary>
     public void Place()
     {
-        meshes ??= builders.SelectMany(b => b.Value.Where(p => !p.IsEmpty).Select((p, i) => (b.Key, p.ToMesh(b.Key.Name + i)))).ToList();
+        // Cut along the ground's grid, so scenery out of view is not drawn.
+        var origin = new Vector2(MapGround.OriginX, MapGround.OriginZ);
+        meshes ??= builders.SelectMany(b => b.Value.Where(p => !p.IsEmpty)
+            .SelectMany((p, i) => MapTiles.Split(p.ToMesh(b.Key.Name + i), origin)).Select(mesh => (b.Key, mesh))).ToList();
         var root = new GameObject("Scenery");
         foreach (var (material, mesh) in meshes)
         {
