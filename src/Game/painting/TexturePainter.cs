@@ -154,6 +154,15 @@ public sealed partial class TexturePainter : Behaviour
         isUseableCameraOrbit = true;
     }
 
+    /// <summary>A stroke's boundaries live in this painter's lists, so it cannot outlast it: a stroke whose end was never
+    /// seen (released over a control, say a fade into another scene) ends here, and the orbit turns again.</summary>
+    protected override void OnDestroy()
+    {
+        if (!isDoAction) return;
+        isDoAction = false;
+        isUseableCameraOrbit = true;
+    }
+
     public void ChangeBrush(bool isDecal, Sprite sprite)
     {
         if (isDecal)

@@ -118,6 +118,28 @@ public class TexturePainterStrokeTests
         Assert.Equal(3, s.Painter.silmeAraligi.Count);
     }
 
+    [Fact]
+    public void A_stroke_left_open_when_the_scene_changes_ends_with_its_painter()
+    {
+        using var s = new PainterScene();
+        s.Host.Press(s.At(0.5f, 0.5f));
+        s.Host.MoveTo(s.OverButton);
+        s.Host.Release();                         // over a control: the end is not seen, as under a fade overlay
+        Assert.True(TexturePainter.isDoAction);
+
+        Scenes.LoadScene("Paint");
+        s.Host.Frames();
+        HumanController.carBody_Obj = s.Body;
+        Assert.False(TexturePainter.isDoAction);
+        Assert.True(TexturePainter.isUseableCameraOrbit, "the orbit turns again in the next scene");
+
+        s.Host.Tap(s.At(0.5f, 0.5f));             // the new painter's first stroke is whole, so undo takes it
+        Assert.Equal([0, 0], s.Painter.silmeAraligi);
+        s.Painter.RemoveLastBrushes();
+        s.Host.Frames();
+        Assert.Empty(s.LiveStamps);
+    }
+
     public static TheoryData<string> Misses => new() { "nothing", "a collider that is not a mesh", "another body" };
 
     [Theory, MemberData(nameof(Misses))]
