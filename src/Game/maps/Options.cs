@@ -104,9 +104,11 @@ public class Options : Behaviour
 
     public void InputChange(Button buton)
     {
+        // Off either end of the three choices wraps round; so does a step from a damaged stored value, which would
+        // otherwise walk through numbers that select nothing.
         int next;
-        if (buton.Name == "InputRight") next = InputSelect_int + 1 > 2 ? 0 : InputSelect_int + 1;
-        else if (buton.Name == "InputLeft") next = InputSelect_int - 1 < 0 ? 2 : InputSelect_int - 1;
+        if (buton.Name == "InputRight") next = InputSelect_int is >= 0 and < 2 ? InputSelect_int + 1 : 0;
+        else if (buton.Name == "InputLeft") next = InputSelect_int is > 0 and <= 2 ? InputSelect_int - 1 : 2;
         else return;
         InputSelect_int = next;
         Prefs.SetInt("InputSelect_int", next);

@@ -94,6 +94,26 @@ public class OptionsTests
         Assert.True(map.Host.Logged("InputSelect_int 7 is not a steering choice"));
     }
 
+    /// <summary>A damaged settings file's choice is the arrows' base too: the first press lands on a real choice, as
+    /// at the ends of the range, instead of stepping through values that select nothing.</summary>
+    [Theory]
+    [InlineData(7, "InputLeft", 2, false, false)]
+    [InlineData(7, "InputRight", 0, true, false)]
+    [InlineData(-5, "InputRight", 0, true, false)]
+    [InlineData(int.MaxValue, "InputRight", 0, true, false)]
+    [InlineData(int.MinValue, "InputLeft", 2, false, false)]
+    public void From_a_stored_choice_outside_the_three_one_arrow_press_selects_a_choice(int stored, string arrow, int expected, bool tilt, bool wheel)
+    {
+        MapGame.ResetSteering(tilt: false, wheel: true);
+        using var map = new MapGame(seed: s => Seed(s, stored));
+        map.Spawn();
+        map.Tap("OptionsButton");
+        map.Tap(arrow);
+        Assert.Equal(expected, Prefs.GetInt("InputSelect_int"));
+        Assert.Equal((tilt, wheel), (VehicleSettings.SteerByTilt, VehicleSettings.SteerByWheel));
+        Assert.Same(Resource(map, expected), Picture(map));
+    }
+
     [Fact]
     public void Volumes_follow_the_sliders_are_stored_and_are_applied_in_the_next_map()
     {
@@ -191,5 +211,17 @@ public class OptionsTests
         map.Tap("OptionsButton");
         map.Tap("BackToGarage");
         Assert.Equal("Garage", map.Game.Scene);
+    }
+    [Fact]
+    public void Entering_a_map_from_another_scene_sets_the_music_that_plays()
+    {
+        using var map = new MapGame("Garage", seed: s => { Seed(s, 2); s.SetFloat("Music_Volume", 0.3f); });
+        var playing = GameObject.Find("Music")!.GetComponent<AudioSource>()!;
+        Scenes.LoadScene("City");
+        map.Host.Frames(3);
+        Assert.Same(playing, GameObject.Find("Music")!.GetComponent<AudioSource>());
+        Assert.Equal(0.3f, playing.Volume);
+        map.Widget<Slider>("MUSIC_Slider").Value = 0.5f;
+        Assert.Equal(0.5f, playing.Volume);
     }
 }
