@@ -67,7 +67,7 @@ public sealed partial class TexturePainter
         _ => (silmeAraligi[^2], silmeAraligi[^1], 2),
     };
 
-    /// <summary>Removes every stamp still on the canvas and empties the undo bookkeeping.</summary>
+    /// <summary>Removes every stamp still on the canvas and empties the undo bookkeeping, a stroke left open with it.</summary>
     public void AllRemoveBrushes()
     {
         foreach (var stamp in brushList)
@@ -75,6 +75,7 @@ public sealed partial class TexturePainter
         brushSayisi = 0;
         brushList.Clear();
         silmeAraligi.Clear();
+        EndOpenStroke();
     }
 
     /// <summary>Bakes at once and writes the painting into the car's texture, its image file and its stored flag.</summary>

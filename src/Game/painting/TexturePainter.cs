@@ -154,11 +154,17 @@ public sealed partial class TexturePainter : Behaviour
         isUseableCameraOrbit = true;
     }
 
-    /// <summary>A stroke's boundaries live in this painter's lists, so it cannot outlast it: a stroke whose end was never
-    /// seen (released over a control, say a fade into another scene) ends here, and the orbit turns again.</summary>
-    protected override void OnDestroy()
+    /// <summary>A stroke's boundaries live in this painter's lists, so it cannot outlast it.</summary>
+    protected override void OnDestroy() => EndOpenStroke();
+
+    /// <summary>Ends a stroke whose release was never seen (over a control, say a fade into another scene) once its start
+    /// boundary is gone: left open, the next stroke would stamp before its own start, where undo never reaches, and the
+    /// orbit would stay locked.</summary>
+    void EndOpenStroke()
     {
         if (!isDoAction) return;
+        oneClickBrush = true;
+        oneClickTime = 0;
         isDoAction = false;
         isUseableCameraOrbit = true;
     }

@@ -118,22 +118,27 @@ public class TexturePainterStrokeTests
         Assert.Equal(3, s.Painter.silmeAraligi.Count);
     }
 
-    [Fact]
-    public void A_stroke_left_open_when_the_scene_changes_ends_with_its_painter()
+    public static TheoryData<string> StrokeBookkeepingGone => new() { "scene change", "clear all" };
+
+    [Theory, MemberData(nameof(StrokeBookkeepingGone))]
+    public void A_stroke_left_open_ends_when_its_boundaries_go(string how)
     {
         using var s = new PainterScene();
         s.Host.Press(s.At(0.5f, 0.5f));
+        s.Host.Frames(2);
         s.Host.MoveTo(s.OverButton);
         s.Host.Release();                         // over a control: the end is not seen, as under a fade overlay
         Assert.True(TexturePainter.isDoAction);
 
-        Scenes.LoadScene("Paint");
+        if (how == "scene change") Scenes.LoadScene("Paint");
+        else s.Painter.AllRemoveBrushes();        // leaving painting
         s.Host.Frames();
         HumanController.carBody_Obj = s.Body;
         Assert.False(TexturePainter.isDoAction);
-        Assert.True(TexturePainter.isUseableCameraOrbit, "the orbit turns again in the next scene");
+        Assert.True(TexturePainter.isUseableCameraOrbit, "the orbit turns again");
 
-        s.Host.Tap(s.At(0.5f, 0.5f));             // the new painter's first stroke is whole, so undo takes it
+        s.Host.Tap(s.At(0.5f, 0.5f));             // the next stroke is whole and starts with its single stamp
+        Assert.Single(s.LiveStamps);
         Assert.Equal([0, 0], s.Painter.silmeAraligi);
         s.Painter.RemoveLastBrushes();
         s.Host.Frames();
