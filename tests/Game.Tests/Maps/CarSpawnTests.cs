@@ -58,4 +58,25 @@ public class CarSpawnTests
         Assert.Empty(stage.Cars);
         Assert.Contains(stage.Host.Errors, e => e.Contains("MivoCamera", StringComparison.Ordinal));
     }
+    [Fact]
+    public void A_follow_camera_object_without_its_camera_keeps_the_car_already_made_and_says_why()
+    {
+        using var stage = new SpawnStage();
+        GameObject.Destroy(stage.Follow);
+        stage.Host.Frames();
+        stage.Press("Offroad");
+        var car = Assert.Single(stage.Cars);
+        Assert.Equal(new Vector3(1004f, 21f, 674f), car.Transform.Position);
+        Assert.Contains(stage.Host.Errors, e => e.Contains("follow camera", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_a_template_nothing_spawns_and_the_reason_is_logged()
+    {
+        using var stage = new SpawnStage();
+        stage.Spawner.Cars = Array.Empty<GameObject>();
+        stage.Press("City");
+        Assert.Empty(stage.Cars);
+        Assert.Contains(stage.Host.Errors, e => e.Contains("template", StringComparison.Ordinal));
+    }
 }
