@@ -14,7 +14,10 @@ public class OptionsTests
     }
 
     static Sprite Picture(MapGame map) => map.Widget<Image>("InputSelect").Sprite!;
-    static Sprite Resource(MapGame map, int choice) => map.Host.Engine.Resources.Get<Sprite>(Options.InputPicturePaths[choice])!;
+    static readonly string[] Pictures = { "Inputs/Acceloremeter", "Inputs/SteeringWheel", "Inputs/RightLeftButton" };
+
+    static Sprite Resource(MapGame map, int choice) =>
+        map.Host.Engine.Resources.Get<Sprite>(Pictures[choice]) ?? throw new InvalidOperationException($"no picture at {Pictures[choice]}");
 
     [Fact]
     public void A_fresh_install_writes_the_first_run_values_and_shows_button_steering()
