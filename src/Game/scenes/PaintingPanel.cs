@@ -21,7 +21,8 @@ public static class PaintingPanel
         var panel = UIFactory.Rect(root, "CarPaint", BottomLeft, Vector2.Zero, new Vector2(1280, 720));
         panel.GetComponent<RectTransform>()!.Stretch();
         var paintCar = panel.AddComponent<PaintCar>();
-        panel.AddComponent<PaintShortcuts>().texturePainter = painter;
+        var shortcuts = panel.AddComponent<PaintShortcuts>();
+        shortcuts.texturePainter = painter;
         paintCar.brushes = brushes;
         paintCar.decals = decals;
 
@@ -71,6 +72,7 @@ public static class PaintingPanel
         undo.OnClick.AddListener(painter, static (p, _) => p.RemoveLastBrushes());
         var save = UIFactory.Button(panel.Transform, "Save", right, new Vector2(-20, -80), new Vector2(140, 50), "SAVE");
         save.OnClick.AddListener(painter, static (p, _) => p.SaveTexture());
+        (shortcuts.undoButton, shortcuts.saveButton) = (undo, save);
         var reload = UIFactory.Button(panel.Transform, "Reload", right, new Vector2(-20, -140), new Vector2(140, 50), "RELOAD");
         reload.OnClick.AddListener(painter, static (p, _) => p.LoadLastSavedTexture());
         var back = UIFactory.Button(panel.Transform, "Back", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(140, 50), "BACK", Key.Escape);

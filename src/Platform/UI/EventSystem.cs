@@ -91,7 +91,7 @@ public sealed class EventSystem
     }
 
     /// <summary>A key works a control only where a press could: a panel or a fade lying over it takes its keys too.</summary>
-    bool Reachable(Selectable control) => ControlOf(ElementAt(control.ScreenRect.Center)) == control;
+    public bool Reachable(Selectable control) => ControlOf(ElementAt(control.ScreenRect.Center)) == control;
 
     /// <summary>Whether <paramref name="key"/> goes to <paramref name="control"/> this frame: no control in front of it
     /// carries the key too.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Livery.Game;
 using Livery.Platform;
 
@@ -142,6 +143,14 @@ public class PaintCarTests
         s.Host.PressKey(Key.Z);
         Assert.Single(painter.brushList);                   // Z alone is no shortcut
         s.Host.Input.KeyDown(Key.RightControl);
+        var overlay = UIFactory.Canvas("Overlay", sortOrder: 5).GameObject;   // a panel over painting takes the keys
+        UIFactory.Image(overlay.Transform, "Backdrop", Vector2.Zero, Vector2.Zero, Vector2.Zero, Color.Black)
+            .GetComponent<RectTransform>()!.Stretch();
+        s.Host.Frames();
+        s.Host.PressKey(Key.Z);
+        Assert.Single(painter.brushList);
+        GameObject.Destroy(overlay);
+        s.Host.Frames();
         s.Host.PressKey(Key.Z);
         Assert.Empty(painter.brushList);
         s.Host.PressKey(Key.S);
