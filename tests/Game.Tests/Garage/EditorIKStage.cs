@@ -17,15 +17,16 @@ sealed class EditorIKStage : IDisposable
     public Transform LookPos { get; private set; } = null!;
 
     /// <param name="wire">Sets the pose's fields as a scene author would, before the scene wakes.</param>
-    public EditorIKStage(Action<EditorIK, EditorIKStage>? wire = null)
+    /// <param name="controller">Whether the car carries its vehicle controller.</param>
+    public EditorIKStage(Action<EditorIK, EditorIKStage>? wire = null, bool controller = true)
     {
-        Host = new HeadlessHost(new SceneList(new[] { new SceneDefinition("Car", _ => Build(wire)) }), "Car", folder);
+        Host = new HeadlessHost(new SceneList(new[] { new SceneDefinition("Car", _ => Build(wire, controller)) }), "Car", folder);
     }
 
-    void Build(Action<EditorIK, EditorIKStage>? wire)
+    void Build(Action<EditorIK, EditorIKStage>? wire, bool controller)
     {
         var car = new GameObject("Car");
-        Car = car.AddComponent<CarController>();
+        if (controller) Car = car.AddComponent<CarController>();
         var seat = new GameObject("Seat", car.Transform);
         seat.Transform.LocalPosition = new Vector3(-0.35f, 0.45f, 0.1f);
         LookPos = new GameObject("LookPos", car.Transform).Transform;

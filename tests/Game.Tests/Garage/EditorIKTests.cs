@@ -136,6 +136,20 @@ public class EditorIKTests
         Assert.Equal(-0.7f, stage.LookPos.LocalPosition.X, 5);
     }
 
+    [Fact]
+    public void Without_a_vehicle_controller_the_look_point_stays_while_the_fixed_rotations_still_apply()
+    {
+        using var stage = new EditorIKStage(controller: false);
+        stage.Host.Input.SetAxis(CarInput.SteerAxis, 1f);
+
+        stage.Host.Frames(5);
+
+        Assert.Equal(new Vector3(0f, 1.1f, 3f), stage.LookPos.LocalPosition);
+        Assert.Contains(stage.Host.Errors, e => e.Contains("EditorIK", StringComparison.Ordinal));
+        var (bone, x, y, z) = Fixed[^1];
+        AssertSame(MathUtil.Euler(x, y, z), stage.Driver.GetBoneTransform(bone)!.LocalRotation, bone.ToString());
+    }
+
     static void AssertSame(Quaternion expected, Quaternion actual, string what) =>
         Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"{what}: expected {expected}, got {actual}");
 }
