@@ -56,14 +56,16 @@ public sealed partial class TexturePainter
         }
         brushSayisi = brushList.Count;
         silmeAraligi.RemoveRange(silmeAraligi.Count - boundaries, boundaries);
+        EndOpenStroke();
     }
 
-    /// <summary>The last stroke's first and last index and how many boundaries describe it: a pair normally, a lone
-    /// start (its end was never seen) reaching to the newest stamp.</summary>
+    /// <summary>The last stroke's first and last index and how many boundaries describe it: a pair normally; a stroke
+    /// still open (held, or its end never seen), or a lone start, reaches from its start to the newest stamp. The open
+    /// stroke is taken whole and ended, so its release cannot leave an end without a start.</summary>
     (int First, int Last, int Boundaries) LastStroke() => silmeAraligi.Count switch
     {
         0 => (0, -1, 0),
-        1 => (silmeAraligi[0], brushList.Count - 1, 1),
+        _ when isDoAction || silmeAraligi.Count == 1 => (silmeAraligi[^1], brushList.Count - 1, 1),
         _ => (silmeAraligi[^2], silmeAraligi[^1], 2),
     };
 

@@ -108,6 +108,35 @@ public class TexturePainterBakeTests
         Assert.Equal(left.Length, s.LiveStamps.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Undo_of_a_stroke_left_open_takes_its_stamps_and_ends_it(bool stillHeld)
+    {
+        using var s = new PainterScene(maxOneClickTime: 0f);
+        s.Host.Tap(s.At(0.2f, 0.5f));
+        s.Host.Press(s.At(0.5f, 0.5f));
+        s.Host.Frames(3);
+        if (!stillHeld)
+        {
+            s.Host.MoveTo(s.OverButton);
+            s.Host.Release();                        // over a control: the end is not seen
+        }
+        var first = s.Painter.brushList[0];
+        Assert.Equal([0, 0, 1], s.Painter.silmeAraligi);
+
+        s.Painter.RemoveLastBrushes();               // the undo button after the release, or Ctrl+Z mid-stroke
+        s.Host.Frames();
+        Assert.Equal([first], s.Painter.brushList);
+        Assert.Equal([first], s.LiveStamps);
+        Assert.Equal([0, 0], s.Painter.silmeAraligi);
+        Assert.False(TexturePainter.isDoAction);
+        Assert.True(TexturePainter.isUseableCameraOrbit);
+        if (stillHeld) s.Host.Release();
+        Assert.Equal([0, 0], s.Painter.silmeAraligi);
+        Assert.Single(s.Painter.brushList);
+    }
+
     [Fact]
     public void Undo_after_a_bake_only_drops_entries_and_clear_all_skips_dead_ones()
     {
