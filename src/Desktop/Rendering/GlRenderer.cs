@@ -20,6 +20,7 @@ sealed class GlRenderer : IRenderer, IDisposable
     readonly FontSet fonts = new();
     readonly UiPass uiPass;
     readonly AdPass adPass;
+    readonly TargetRedraw redraw = new();
     readonly List<Camera> cameras = new();
 
     public GlRenderer()
@@ -34,6 +35,7 @@ sealed class GlRenderer : IRenderer, IDisposable
 
     internal GpuTextures Textures => textures;
     internal FontSet Fonts => fonts;
+    internal TargetRedraw Redraw => redraw;
 
     public void Render(Engine engine)
     {
@@ -50,10 +52,13 @@ sealed class GlRenderer : IRenderer, IDisposable
         int screenCameras = cameras.FindIndex(c => c.TargetTexture == null);
         if (screenCameras < 0) screenCameras = cameras.Count;
         for (int i = 0; i < screenCameras; i++) DrawCamera(engine, cameras[i]);
-        // Where no camera draws, the screen is black.
+        // Where no camera draws, the screen is black; a first camera that clears to its colour covers it all anyway.
         BindScreen();
-        Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
+        if (screenCameras == cameras.Count || cameras[screenCameras].ClearFlags != CameraClear.SolidColor)
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
         for (int i = screenCameras; i < cameras.Count; i++) DrawCamera(engine, cameras[i]);
         BindScreen();
         uiPass.Draw(engine);
@@ -75,28 +80,43 @@ sealed class GlRenderer : IRenderer, IDisposable
             break;
         }
         shaders.SetLighting(direction, color, RenderSettings.AmbientLight);
+        redraw.SetLighting(direction, color, RenderSettings.AmbientLight);
     }
 
     void DrawCamera(Engine engine, Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
+        var projection = CameraMatrices.Projection(camera);
+        var view = CameraMatrices.View(camera);
+        var sprites = spritePass.Collect(engine, camera);
+        int kept = -1;
         if (camera.TargetTexture is { } target)
         {
             Rlgl.EnableFramebuffer(textures.TargetOf(target).Id);
             Rlgl.Viewport(0, 0, target.Width, target.Height);
+            kept = redraw.Kept(engine, camera, view, projection, sprites);
         }
         else BindScreen();
-        Clear(camera);
-        var projection = CameraMatrices.Projection(camera);
-        var view = CameraMatrices.View(camera);
         Rlgl.SetMatrixProjection(CameraMatrices.ForRaylib(projection));
         Rlgl.SetMatrixModelView(CameraMatrices.ForRaylib(view));
-        Rlgl.EnableDepthTest();
-        // Without meshes there is nothing to hide behind; a canvas of stamps then spares the depth test.
-        if (meshPass.Draw(engine, camera, new ViewVolume(view, projection)) == 0) Rlgl.DisableDepthTest();
-        spritePass.Draw(engine, camera);
-        snowPass.Draw(engine, camera);
-        flarePass.Draw(engine, camera);
+        if (kept >= 0)
+        {
+            // The target holds the picture but its newest sprites: they go on top, against the depth its meshes left.
+            if (redraw.DepthTested(camera)) Rlgl.EnableDepthTest();
+            spritePass.Draw(sprites[kept..]);
+        }
+        else
+        {
+            Clear(camera);
+            Rlgl.EnableDepthTest();
+            // Without meshes there is nothing to hide behind; a canvas of stamps then spares the depth test.
+            int meshesDrawn = meshPass.Draw(engine, camera, new ViewVolume(view, projection));
+            if (meshesDrawn == 0) Rlgl.DisableDepthTest();
+            spritePass.Draw(sprites);
+            snowPass.Draw(engine, camera);
+            flarePass.Draw(engine, camera);
+            if (camera.TargetTexture != null) redraw.Drew(camera, meshesDrawn);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
     }

@@ -9,28 +9,45 @@ namespace Livery.Desktop;
 sealed class SpritePass
 {
     readonly GpuTextures textures;
-    (int Order, int Index, SpriteRenderer Renderer)[] sorted = new (int, int, SpriteRenderer)[64];
+    // The sorting order in the high half, the place among the live renderers in the low half: unique, so any sort is stable.
+    long[] keys = new long[64];
+    SpriteRenderer[] sorted = new SpriteRenderer[64];
+    int lastCount;
 
     public SpritePass(GpuTextures textures) => this.textures = textures;
 
-    public void Draw(Engine engine, Camera camera)
+    /// <summary>The sprites <paramref name="camera"/> draws, in drawing order; valid until the next call.</summary>
+    public ReadOnlySpan<SpriteRenderer> Collect(Engine engine, Camera camera)
     {
         var live = engine.Live<SpriteRenderer>();
+        if (sorted.Length < live.Count)
+        {
+            sorted = new SpriteRenderer[live.Count * 2];
+            keys = new long[live.Count * 2];
+        }
         int count = 0;
-        if (sorted.Length < live.Count) sorted = new (int, int, SpriteRenderer)[live.Count * 2];
         for (int i = 0; i < live.Count; i++)
         {
             var r = live[i];
             // A released picture has nothing left to show.
-            if (r.Sprite is { Texture.Released: false } && camera.Draws(r.GameObject.Layer)) sorted[count++] = (r.SortingOrder, i, r);
+            if (r.Sprite is not { Texture.Released: false } || !camera.Draws(r.GameObject.Layer)) continue;
+            keys[count] = ((long)r.SortingOrder << 32) | (uint)i;
+            sorted[count++] = r;
         }
-        if (count == 0) return;
-        Array.Sort(sorted, 0, count, OrderThenIndex.Instance);
+        Array.Sort(keys, sorted, 0, count);
+        // Holds no renderer that has gone since.
+        if (lastCount > count) Array.Clear(sorted, count, lastCount - count);
+        lastCount = count;
+        return sorted.AsSpan(0, count);
+    }
+
+    public void Draw(ReadOnlySpan<SpriteRenderer> sprites)
+    {
+        if (sprites.IsEmpty) return;
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < count; i++) DrawOne(sorted[i].Renderer);
+        foreach (var renderer in sprites) DrawOne(renderer);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        Array.Clear(sorted, 0, count);
     }
 
     void DrawOne(SpriteRenderer renderer)
@@ -63,12 +80,5 @@ sealed class SpritePass
         var p = Vector3.Transform(new Vector3(x, y, 0f), m);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    sealed class OrderThenIndex : IComparer<(int Order, int Index, SpriteRenderer Renderer)>
-    {
-        public static readonly OrderThenIndex Instance = new();
-        public int Compare((int Order, int Index, SpriteRenderer Renderer) a, (int Order, int Index, SpriteRenderer Renderer) b) =>
-            a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
     }
 }

@@ -130,11 +130,14 @@ public sealed class PaintingRig
         var container = new GameObject("BrushContainer", root.Transform) { Layer = CanvasLayer };
         var baseMaterial = new Material("Unlit/Texture") { Name = "CanvasBase" };
         Quad("CanvasBackground", root.Transform, CanvasLayer, baseMaterial);
-        var canvasCam = CanvasCamera("CanvasCamera", root.Transform, CanvasLayer, canvasTexture, -20);
+        // Cleared afresh, its picture is fully known from what it draws: the renderer then keeps it and adds new stamps only.
+        var canvasCam = CanvasCamera("CanvasCamera", root.Transform, CanvasLayer, canvasTexture, -20, CameraClear.SolidColor);
 
-        // The car's view of the canvas: the canvas texture with the cursor drawn over it.
-        Quad("CanvasView", root.Transform, CursorLayer, new Material("Unlit/Texture") { Name = "CanvasView", MainTexture = canvasTexture });
-        var paintTexCam = CanvasCamera("PaintTexCamera", root.Transform, CursorLayer, paintTex, -19);
+        // The car's view of the canvas: the canvas texture with the cursor drawn over it. The opaque canvas, as a
+        // sprite, covers the whole view without a depth test, so this camera need clear nothing.
+        var view = new GameObject("CanvasView", root.Transform) { Layer = CursorLayer };
+        view.AddComponent<SpriteRenderer>().Sprite = new Sprite(canvasTexture, pixelsPerUnit: CanvasSize) { Name = "CanvasView" };
+        var paintTexCam = CanvasCamera("PaintTexCamera", root.Transform, CursorLayer, paintTex, -19, CameraClear.Nothing);
         root.AddComponent<CanvasCameras>().cameras = [canvasCam, paintTexCam];
         var cursor = new GameObject("BrushCursor", root.Transform) { Layer = CursorLayer };
         var cursorRenderer = cursor.AddComponent<SpriteRenderer>();
@@ -159,7 +162,7 @@ public sealed class PaintingRig
         go.AddComponent<MeshRenderer>().Material = material;
     }
 
-    static Camera CanvasCamera(string name, Transform parent, int layer, RenderTexture target, float depth)
+    static Camera CanvasCamera(string name, Transform parent, int layer, RenderTexture target, float depth, CameraClear clear)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = new Vector3(0, 0, -1);
@@ -172,7 +175,7 @@ public sealed class PaintingRig
         cam.CullingMask = 1 << layer;
         cam.Depth = depth;
         cam.BackgroundColor = Color.Black;
-        cam.ClearFlags = CameraClear.DepthOnly; // the quad behind covers the whole view
+        cam.ClearFlags = clear;
         return cam;
     }
 

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Livery.Platform;
+
+namespace Livery.Desktop.Tests;
+
+/// <summary>A canvas camera over a textured background and see-through stamps: the picture the renderer keeps and
+/// adds new stamps to is the one a fresh renderer draws whole, through additions, a removal and a new background.</summary>
+[Collection(GlCollection.Name)]
+public sealed class TargetRedrawTests
+{
+    const int Layer = 8;
+
+    static Texture2D Picture(int size, Func<int, int, Color32> texel)
+    {
+        var t = new Texture2D(size, size) { Filter = FilterMode.Point };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                t.SetPixel(x, y, texel(x, y));
+        t.Apply();
+        return t;
+    }
+
+    static readonly Texture2D Dab = Picture(8, (x, y) => new Color32((byte)(x * 30), 200, (byte)(y * 30), (byte)(60 + x * y * 3)));
+
+    sealed class Canvas
+    {
+        public readonly RenderTexture Target = new(64, 64);
+        public Material Background = null!;
+        public Transform Stamps = null!;
+
+        public void Build()
+        {
+            var cam = new GameObject("Canvas Camera").AddComponent<Camera>();
+            cam.Orthographic = true;
+            cam.OrthographicSize = 0.5f;
+            cam.NearClip = 0.1f;
+            cam.FarClip = 2f;
+            cam.TargetTexture = Target;
+            cam.CullingMask = 1 << Layer;
+            cam.Transform.Position = new Vector3(0, 0, -1);
+            var quad = new GameObject("Background") { Layer = Layer };
+            quad.Transform.Position = new Vector3(0, 0, 0.5f);
+            quad.AddComponent<MeshFilter>().Mesh = new Mesh
+            {
+                Name = "Background",
+                Vertices = [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)],
+                Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+                UV = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+                Triangles = [0, 1, 2, 0, 2, 3],
+            };
+            Background = new Material("Unlit/Texture") { MainTexture = Picture(64, (x, y) => new Color32((byte)(x * 4), (byte)(y * 4), 90)) };
+            quad.AddComponent<MeshRenderer>().Material = Background;
+            Stamps = new GameObject("Stamps") { Layer = Layer }.Transform;
+        }
+
+        public void Stamp(int i)
+        {
+            var go = new GameObject("Stamp" + i, Stamps) { Layer = Layer };
+            go.Transform.LocalPosition = new Vector3(-0.3f + i * 0.09f, 0.25f - i * 0.07f, 0);
+            go.Transform.LocalRotation = MathUtil.Euler(0, 0, i * 37);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.Sprite = new Sprite(Dab, pixelsPerUnit: 20f); // 0.4 wide: the stamps overlap
+            r.Color = new Color(1f, 0.4f + i * 0.1f, 1f, 0.8f);
+            r.FlipX = i % 2 == 1;
+        }
+    }
+
+    /// <summary>The same frame drawn by a renderer that has kept nothing.</summary>
+    static Texture2D DrawnWhole(GlScene scene, RenderTexture target)
+    {
+        var keeping = scene.Engine.Renderer;
+        using var fresh = new GlRenderer();
+        scene.Engine.Renderer = fresh;
+        try
+        {
+            scene.Frames();
+            return scene.Read(target);
+        }
+        finally { scene.Engine.Renderer = keeping; }
+    }
+
+    static void AssertSamePicture(GlScene scene, Canvas canvas)
+    {
+        scene.Frames();
+        var kept = scene.Read(canvas.Target);
+        Assert.Equal(DrawnWhole(scene, canvas.Target).Pixels, kept.Pixels);
+    }
+
+    static void AssertRedrawnWhole(GlScene scene, Canvas canvas)
+    {
+        int kept = scene.Renderer.Redraw.PicturesKept;
+        AssertSamePicture(scene, canvas);
+        Assert.Equal(kept, scene.Renderer.Redraw.PicturesKept);
+    }
+
+    [Fact]
+    public void Kept_picture_matches_a_full_redraw_through_stamps_a_removal_and_a_new_background()
+    {
+        var canvas = new Canvas();
+        using var scene = new GlScene(_ => canvas.Build());
+        var redraw = scene.Renderer.Redraw;
+        scene.Frames();
+
+        for (int i = 0; i < 6; i++)
+        {
+            canvas.Stamp(i);
+            int before = redraw.PicturesKept;
+            AssertSamePicture(scene, canvas);
+            Assert.Equal(before + 1, redraw.PicturesKept); // only the new stamp was drawn
+        }
+
+        // An undo: a stamp in the middle goes (at the frame's end), so the stamps after it need the background again.
+        GameObject.Destroy(canvas.Stamps.GetChild(2).GameObject);
+        scene.Frames();
+        AssertRedrawnWhole(scene, canvas);
+
+        // A bake: the stamps go and the background becomes a new picture.
+        for (int i = canvas.Stamps.ChildCount - 1; i >= 0; i--) GameObject.Destroy(canvas.Stamps.GetChild(i).GameObject);
+        scene.Frames();
+        canvas.Background.MainTexture = Picture(64, (x, y) => new Color32(200, (byte)(x * 3), (byte)(y * 3)));
+        AssertRedrawnWhole(scene, canvas);
+
+        canvas.Stamp(7);
+        AssertSamePicture(scene, canvas);
+    }
+
+    [Fact]
+    public void A_moved_stamp_or_a_changed_background_redraws_the_picture()
+    {
+        var canvas = new Canvas();
+        using var scene = new GlScene(_ => canvas.Build());
+        canvas.Stamp(0);
+        canvas.Stamp(1);
+        scene.Frames(2);
+
+        canvas.Stamps.GetChild(0).LocalPosition += new Vector3(0.1f, 0, 0);
+        AssertRedrawnWhole(scene, canvas);
+        var background = (Texture2D)canvas.Background.MainTexture!;
+        background.SetPixel(5, 5, new Color32(255, 255, 255));
+        background.Apply();
+        AssertRedrawnWhole(scene, canvas);
+    }
+}
