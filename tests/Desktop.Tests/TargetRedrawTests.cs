@@ -140,4 +140,18 @@ public sealed class TargetRedrawTests
         background.Apply();
         AssertRedrawnWhole(scene, canvas);
     }
+
+    [Fact]
+    public void Pictures_a_kept_picture_shows_stay_uploaded()
+    {
+        var canvas = new Canvas();
+        using var scene = new GlScene(_ => canvas.Build());
+        canvas.Stamp(0);
+        scene.Frames();
+        int uploads = scene.Renderer.Textures.UploadCount;
+        int kept = scene.Renderer.Redraw.PicturesKept;
+        scene.Frames(GpuTextures.UnusedFramesBeforeFree + 10);
+        Assert.Equal(kept + GpuTextures.UnusedFramesBeforeFree + 10, scene.Renderer.Redraw.PicturesKept);
+        Assert.Equal(uploads, scene.Renderer.Textures.UploadCount);
+    }
 }

@@ -20,13 +20,14 @@ sealed class GlRenderer : IRenderer, IDisposable
     readonly FontSet fonts = new();
     readonly UiPass uiPass;
     readonly AdPass adPass;
-    readonly TargetRedraw redraw = new();
+    readonly TargetRedraw redraw;
     readonly List<Camera> cameras = new();
 
     public GlRenderer()
     {
         meshPass = new MeshPass(shaders, textures, meshes);
         spritePass = new SpritePass(textures);
+        redraw = new TargetRedraw(textures);
         snowPass = new SnowPass(textures);
         flarePass = new FlarePass(textures);
         uiPass = new UiPass(textures, fonts);

@@ -42,7 +42,10 @@ sealed class TargetRedraw
     }
 
     readonly ConditionalWeakTable<RenderTexture, Picture> pictures = new();
+    readonly GpuTextures textures;
     Lighting lighting;
+
+    public TargetRedraw(GpuTextures textures) => this.textures = textures;
 
     /// <summary>How many times a picture was brought up to date without a full redraw.</summary>
     public int PicturesKept { get; private set; }
@@ -78,7 +81,13 @@ sealed class TargetRedraw
             else drawn.Add(state);
         }
         if (drawn.Count > sprites.Length) drawn.RemoveRange(sprites.Length, drawn.Count - sprites.Length);
-        if (kept >= 0) PicturesKept++;
+        if (kept >= 0)
+        {
+            PicturesKept++;
+            // What the kept picture shows stays uploaded for its next full redraw (an undo would otherwise wait for it).
+            foreach (var mesh in picture.Meshes) textures.Sample(mesh.Look.Texture);
+            for (int i = 0; i < kept; i++) textures.Sample(drawn[i].Look.Texture);
+        }
         return kept;
     }
 
