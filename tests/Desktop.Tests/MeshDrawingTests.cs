@@ -41,6 +41,26 @@ public sealed class MeshDrawingTests
         Pixels.AssertNear(new Color32(0, 0, 255), shot.GetPixel(20, 20)); // the first camera's background stays
     }
 
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void Only_a_closed_material_leaves_out_faces_turned_away(bool cullBackFaces, bool fromBehind, bool drawn)
+    {
+        using var scene = new GlScene(_ =>
+        {
+            var cam = AddCamera();
+            if (fromBehind)
+            {
+                cam.Transform.Position = new Vector3(0, 0, 5);
+                cam.Transform.LookAt(Vector3.Zero);
+            }
+            Panel(Color.Red, Vector3.Zero).GetComponent<MeshRenderer>()!.Material!.CullBackFaces = cullBackFaces;
+        });
+        Pixels.AssertNear(drawn ? new Color32(255, 0, 0) : new Color32(0, 0, 0), scene.Screen().GetPixel(640, 360));
+    }
+
     [Fact]
     public void A_see_through_mesh_blends_over_what_is_behind_it_whatever_the_order_they_were_made_in()
     {

@@ -7,15 +7,16 @@ using Mesh = Livery.Platform.Mesh;
 namespace Livery.Desktop;
 
 /// <summary>Draws a camera's meshes: opaque ones first, then see-through ones from far to near so they blend over
-/// what lies behind them, leaving out those wholly outside the view. Faces are drawn from both sides, so a mesh shows
-/// whichever way its triangles wind.</summary>
+/// what lies behind them, leaving out those wholly outside the view. Faces are drawn from both sides,
+/// so a mesh shows whichever way its triangles wind, unless its material says it is closed.</summary>
 sealed unsafe class MeshPass : IDisposable
 {
     readonly ShaderPrograms shaders;
     readonly GpuTextures textures;
     readonly GpuMeshes meshes;
     readonly Raylib_cs.Material lit, unlit;
-    readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
+    readonly List<(Mesh Mesh, Matrix4x4 ToWorld, Material Material, float Distance)> blended = new();
+    bool culling;
     readonly HashSet<string> unknownShaders = new();
 
     public MeshPass(ShaderPrograms shaders, GpuTextures textures, GpuMeshes meshes)
@@ -40,13 +41,18 @@ sealed unsafe class MeshPass : IDisposable
             if (!camera.Draws(renderer.GameObject.Layer) || renderer.Material is not { } material) continue;
             if (renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh) continue;
             var toWorld = renderer.Transform.LocalToWorld;
-            if (!view.MaySee(mesh.BoundsMin, mesh.BoundsMax, toWorld)) continue;
-            if (IsBlended(material)) blended.Add((renderer, mesh, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
+            if (!view.MaySee(mesh.BoundsMin, mesh.BoundsMax, toWorld))
+            {
+                meshes.TryGet(mesh, out _); // kept uploaded while out of view, so turning round uploads nothing
+                continue;
+            }
+            if (IsBlended(material)) blended.Add((mesh, toWorld, material, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
             else if (DrawOne(mesh, toWorld, material)) drawn++;
         }
         blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (renderer, mesh, _) in blended)
-            if (DrawOne(mesh, renderer.Transform.LocalToWorld, renderer.Material!)) drawn++;
+        foreach (var (mesh, toWorld, material, _) in blended)
+            if (DrawOne(mesh, toWorld, material)) drawn++;
+        Cull(false);
         return drawn;
     }
 
@@ -60,8 +66,24 @@ sealed unsafe class MeshPass : IDisposable
         map->Texture.Id = material.Shader == "Unlit/Color" ? Rlgl.GetTextureIdDefault() : textures.Sample(material.MainTexture);
         var c = (Color32)material.Color;
         map->Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+        Cull(material.CullBackFaces);
         Raylib.DrawMesh(gpu, program, CameraMatrices.ForRaylib(toWorld));
         return true;
+    }
+
+    void Cull(bool on)
+    {
+        if (on == culling) return;
+        culling = on;
+        if (!on)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        // The engine's front faces turn clockwise on screen (cross(b − a, c − a) toward the viewer in its left-handed
+        // space); GL takes counter-clockwise as the front, so the faces to leave out are GL's front ones.
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
     }
 
     Raylib_cs.Material Program(Material material)

@@ -8,6 +8,9 @@ public sealed class Material
     public string Shader { get; set; }
     public Color Color { get; set; } = Color.White;
     public Texture? MainTexture { get; set; }
+    /// <summary>For closed surfaces seen only from outside: the triangles facing away from the camera may be left out.
+    /// Off by default, so a surface shows from both sides.</summary>
+    public bool CullBackFaces { get; set; }
 
     public Material(string shader = "Standard") => Shader = shader;
 
@@ -17,5 +20,6 @@ public sealed class Material
         Shader = other.Shader;
         Color = other.Color;
         MainTexture = other.MainTexture;
+        CullBackFaces = other.CullBackFaces;
     }
 }

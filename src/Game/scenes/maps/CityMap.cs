@@ -39,15 +39,16 @@ public static class CityMap
         var random = new Random(7);
         float level = MapGround.SpawnLevel;
         Material Facade(string name, Color wall, Color glass) =>
-            new("Standard") { Name = name, MainTexture = PropsTextures.Facade(name, wall, glass) };
+            new("Standard") { Name = name, CullBackFaces = true, MainTexture = PropsTextures.Facade(name, wall, glass) };
         var facades = new[]
         {
             Facade("FacadeSand", new Color(0.82f, 0.74f, 0.6f), new Color(0.35f, 0.5f, 0.65f)),
             Facade("FacadeSteel", new Color(0.55f, 0.6f, 0.66f), new Color(0.2f, 0.32f, 0.45f)),
             Facade("FacadeBrick", new Color(0.62f, 0.3f, 0.24f), new Color(0.3f, 0.38f, 0.45f)),
         };
-        var trunk = new Material("Standard") { Name = "Trunk", Color = new Color(0.4f, 0.28f, 0.18f) };
-        var leaves = new Material("Standard") { Name = "Leaves", Color = new Color(0.25f, 0.5f, 0.2f) };
+        var trunk = new Material("Standard") { Name = "Trunk", CullBackFaces = true, Color = new Color(0.4f, 0.28f, 0.18f) };
+        var leaves = new Material("Standard") { Name = "Leaves", CullBackFaces = true, Color = new Color(0.25f, 0.5f, 0.2f) };
+        // Both sides: the lamp arms have no underside.
         var metal = new Material("Standard") { Name = "Poles", Color = new Color(0.35f, 0.36f, 0.38f) };
 
         foreach (var (x0, x1, z0, z1) in Blocks())

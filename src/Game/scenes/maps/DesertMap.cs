@@ -35,7 +35,7 @@ public static class DesertMap
 
         var props = new MapProps();
         var random = new Random(9);
-        var redRock = new Material("Standard") { Name = "RedRock", Color = new Color(0.66f, 0.36f, 0.24f) };
+        var redRock = new Material("Standard") { Name = "RedRock", CullBackFaces = true, Color = new Color(0.66f, 0.36f, 0.24f) };
         var cactus = new Material("Standard") { Name = "Cactus", Color = new Color(0.28f, 0.5f, 0.25f) };
 
         for (int i = 0; i < 220; i++)

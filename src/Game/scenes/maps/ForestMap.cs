@@ -32,10 +32,10 @@ public static class ForestMap
 
         var props = new MapProps();
         var random = new Random(5);
-        var bark = new Material("Standard") { Name = "Bark", Color = new Color(0.32f, 0.22f, 0.14f) };
-        var fir = new Material("Standard") { Name = "FirNeedles", Color = new Color(0.12f, 0.3f, 0.16f) };
-        var leaves = new Material("Standard") { Name = "Leaves", Color = new Color(0.28f, 0.46f, 0.16f) };
-        var stone = new Material("Standard") { Name = "MossyStones", Color = new Color(0.4f, 0.44f, 0.36f) };
+        var bark = new Material("Standard") { Name = "Bark", CullBackFaces = true, Color = new Color(0.32f, 0.22f, 0.14f) };
+        var fir = new Material("Standard") { Name = "FirNeedles", CullBackFaces = true, Color = new Color(0.12f, 0.3f, 0.16f) };
+        var leaves = new Material("Standard") { Name = "Leaves", CullBackFaces = true, Color = new Color(0.28f, 0.46f, 0.16f) };
+        var stone = new Material("Standard") { Name = "MossyStones", CullBackFaces = true, Color = new Color(0.4f, 0.44f, 0.36f) };
 
         for (int i = 0; i < 1000; i++)
         {

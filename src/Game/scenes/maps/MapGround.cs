@@ -114,7 +114,7 @@ public sealed class MapGround
         Add(cells[false], ground, tile);
         if (inner is { } area) Add(cells[true], area.Picture, area.Tile);
         roadParts = MapTiles.Split(RoadMesh(roadTile), new Vector2(OriginX, OriginZ));
-        roadMaterial = new Material("Standard") { Name = "Road", MainTexture = road };
+        roadMaterial = new Material("Standard") { Name = "Road", CullBackFaces = true, MainTexture = road };
 
         // In tiles, so the parts out of view are not drawn.
         void Add(IEnumerable<int> which, Texture2D picture, float repeat)
@@ -124,7 +124,7 @@ public sealed class MapGround
                 Name = "Terrain" + picture.Name, Vertices = whole.Vertices, Normals = whole.Normals,
                 UV = whole.UV.Select(uv => uv * (Extent / repeat)).ToArray(), Triangles = whole.Triangles,
             };
-            var material = new Material("Standard") { Name = "Ground" + picture.Name, MainTexture = picture };
+            var material = new Material("Standard") { Name = "Ground" + picture.Name, CullBackFaces = true, MainTexture = picture };
             foreach (var tile in MapTiles.Split(mesh, Vector2.Zero, which.SelectMany(c => new[] { c * 2, c * 2 + 1 })))
                 surfaces.Add((tile, material));
         }

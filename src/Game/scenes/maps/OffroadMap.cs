@@ -32,9 +32,9 @@ public static class OffroadMap
         var props = new MapProps();
         var random = new Random(3);
         var wood = new Material("Standard") { Name = "RampWood", Color = new Color(0.55f, 0.4f, 0.25f) };
-        var stone = new Material("Standard") { Name = "Boulders", Color = new Color(0.5f, 0.48f, 0.45f) };
-        var bush = new Material("Standard") { Name = "Bushes", Color = new Color(0.3f, 0.45f, 0.2f) };
-        var trunk = new Material("Standard") { Name = "Trunk", Color = new Color(0.4f, 0.28f, 0.18f) };
+        var stone = new Material("Standard") { Name = "Boulders", CullBackFaces = true, Color = new Color(0.5f, 0.48f, 0.45f) };
+        var bush = new Material("Standard") { Name = "Bushes", CullBackFaces = true, Color = new Color(0.3f, 0.45f, 0.2f) };
+        var trunk = new Material("Standard") { Name = "Trunk", CullBackFaces = true, Color = new Color(0.4f, 0.28f, 0.18f) };
 
         // Ramps on the track, facing along it, every so often.
         var line = loop.Dense(4f);

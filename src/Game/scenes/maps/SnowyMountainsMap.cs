@@ -36,10 +36,10 @@ public static class SnowyMountainsMap
 
         var props = new MapProps();
         var random = new Random(11);
-        var bark = new Material("Standard") { Name = "Bark", Color = new Color(0.28f, 0.2f, 0.14f) };
-        var needles = new Material("Standard") { Name = "SnowyNeedles", Color = new Color(0.16f, 0.3f, 0.22f) };
-        var snowcap = new Material("Standard") { Name = "Snowcaps", Color = new Color(0.94f, 0.96f, 1f) };
-        var rock = new Material("Standard") { Name = "GreyRock", Color = new Color(0.42f, 0.44f, 0.48f) };
+        var bark = new Material("Standard") { Name = "Bark", CullBackFaces = true, Color = new Color(0.28f, 0.2f, 0.14f) };
+        var needles = new Material("Standard") { Name = "SnowyNeedles", CullBackFaces = true, Color = new Color(0.16f, 0.3f, 0.22f) };
+        var snowcap = new Material("Standard") { Name = "Snowcaps", CullBackFaces = true, Color = new Color(0.94f, 0.96f, 1f) };
+        var rock = new Material("Standard") { Name = "GreyRock", CullBackFaces = true, Color = new Color(0.42f, 0.44f, 0.48f) };
 
         for (int i = 0; i < 700; i++)
         {
