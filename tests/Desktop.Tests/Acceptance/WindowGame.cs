@@ -2,7 +2,6 @@ using System.Numerics;
 using Livery.Game;
 using Livery.Game.Tests.Garage;
 using Livery.Platform;
-using Raylib_cs;
 using Texture2D = Livery.Platform.Texture2D;
 
 namespace Livery.Desktop.Tests;
@@ -30,15 +29,7 @@ sealed class WindowGame : IDisposable
     public HeadlessHost Host => Game.Host;
     public string Scene => Game.Scene;
 
-    public void Frames(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Raylib.BeginDrawing();
-            Host.Engine.Frame(Step);
-            Raylib.EndDrawing();
-        }
-    }
+    public void Frames(int count = 1) => WindowFrames.Run(Host.Engine, Step, count);
 
     public void Seconds(float seconds) => Frames(Math.Max(1, (int)MathF.Ceiling(seconds / Step)));
 
@@ -113,10 +104,7 @@ sealed class WindowGame : IDisposable
 
     public Texture2D Shot(string milestone)
     {
-        Raylib.BeginDrawing();
-        Host.Engine.Frame(Step);
-        var shot = GameWindow.CaptureScreen();
-        Raylib.EndDrawing();
+        var shot = WindowFrames.Screen(Host.Engine, Step);
         Directory.CreateDirectory(ShotFolder);
         File.WriteAllBytes(Path.Combine(ShotFolder, milestone + ".png"), ImageCodec.EncodePng(shot, alpha: false));
         return shot;

@@ -1,5 +1,4 @@
 using Livery.Platform;
-using Raylib_cs;
 using Texture2D = Livery.Platform.Texture2D;
 
 namespace Livery.Desktop.Tests;
@@ -20,32 +19,11 @@ sealed class GlScene : IDisposable
         Engine.Start("Test");
     }
 
-    public void Frames(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Raylib.BeginDrawing();
-            Engine.Frame(1f / 60f);
-            Raylib.EndDrawing();
-        }
-    }
+    public void Frames(int count = 1) => WindowFrames.Run(Engine, 1f / 60f, count);
 
-    /// <summary>Runs a frame and returns what it drew on the screen, rows bottom-up.</summary>
-    public Texture2D Screen()
-    {
-        Raylib.BeginDrawing();
-        Engine.Frame(1f / 60f);
-        var shot = GameWindow.CaptureScreen();
-        Raylib.EndDrawing();
-        return shot;
-    }
+    public Texture2D Screen() => WindowFrames.Screen(Engine, 1f / 60f);
 
-    public Texture2D Read(RenderTexture source)
-    {
-        var copy = new Texture2D(source.Width, source.Height);
-        copy.ReadPixels(source);
-        return copy;
-    }
+    public Texture2D Read(RenderTexture source) => WindowFrames.Read(source);
 
     public string DataFolder => data;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Livery.Game;
 using Livery.Platform;
-using Raylib_cs;
 using Material = Livery.Platform.Material;
 using Texture2D = Livery.Platform.Texture2D;
 
@@ -31,31 +30,11 @@ sealed class PaintingWindow : IDisposable
         Engine.Start("Garage");
     }
 
-    public void Frames(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Raylib.BeginDrawing();
-            Engine.Frame(1f / 60f);
-            Raylib.EndDrawing();
-        }
-    }
+    public void Frames(int count = 1) => WindowFrames.Run(Engine, 1f / 60f, count);
 
-    public Texture2D Screen()
-    {
-        Raylib.BeginDrawing();
-        Engine.Frame(1f / 60f);
-        var shot = GameWindow.CaptureScreen();
-        Raylib.EndDrawing();
-        return shot;
-    }
+    public Texture2D Screen() => WindowFrames.Screen(Engine, 1f / 60f);
 
-    public Texture2D Read(RenderTexture source)
-    {
-        var copy = new Texture2D(source.Width, source.Height);
-        copy.ReadPixels(source);
-        return copy;
-    }
+    public Texture2D Read(RenderTexture source) => WindowFrames.Read(source);
 
     public GameObject Body(int i) => Rig.Bodies[i];
     public Material BodyMaterial(int i) => Body(i).GetComponent<MeshRenderer>()!.Material!;
