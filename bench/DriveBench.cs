@@ -15,7 +15,6 @@ public static class DriveBench
     const double FrameGoalMs = 16.7, LoadGoalSeconds = 1.0;
     const float Step = 1f / 60f;
     const int DriveFrames = 30 * 60;
-    static readonly string[] Maps = ["City", "Offroad", "Forest", "Desert", "SnowyMountains"];
 
     public static void Run()
     {
@@ -29,7 +28,7 @@ public static class DriveBench
             var engine = new Engine(folder, GameBuild.CreateScenes(), GameBuild.CreateResources()) { Renderer = renderer, InputSource = input };
             engine.Start("Garage");
             Frames(engine, 10);
-            foreach (var map in Maps)
+            foreach (var map in Maps.SceneNames)
             {
                 Scenes.LoadScene(map);
                 long began = Stopwatch.GetTimestamp();

@@ -100,7 +100,7 @@ public static class PaintBench
     static void ApplySaved(string folder)
     {
         var resources = GameBuild.CreateResources();
-        var textures = CarBodies.All.Select(d => resources.Get<Texture2D>(PaintingRig.CarTexturePath(d.TextureName))!).ToArray();
+        var textures = CarBodies.All.Select(d => resources.Get<Texture2D>(ResourcePaths.CarTexture(d.TextureName))!).ToArray();
         var engine = new Engine(folder, new SceneList([new SceneDefinition("Apply", _ => { })]), resources);
         engine.Start("Apply");
         foreach (var t in textures)

@@ -7,16 +7,12 @@ public static class GameBuild
 {
     public const string FirstScene = "Characters";
 
-    public static SceneList CreateScenes() => new(new SceneDefinition[]
-    {
+    public static SceneList CreateScenes() => new(
+    [
         Scene("Characters", CharactersScene.Build),
         Scene("Garage", GarageScene.Build),
-        Scene("City", MapScene.City),
-        Scene("Offroad", MapScene.Offroad),
-        Scene("Forest", MapScene.Forest),
-        Scene("Desert", MapScene.Desert),
-        Scene("SnowyMountains", MapScene.SnowyMountains),
-    });
+        .. Array.ConvertAll(Maps.All, static map => Scene(map.Scene, engine => MapScene.Build(engine, map))),
+    ]);
 
     /// <summary>Every scene also has the dialog that asks before Escape quits.</summary>
     static SceneDefinition Scene(string name, Action<Engine> build) => new(name, engine =>

@@ -19,7 +19,7 @@ public static class GarageAdverts
     const int GamesPanelSortOrder = 2;
 
     /// <summary>The garage's buttons that offer an interstitial, as the level rule names them.</summary>
-    public static readonly string[] GarageButtons = ["Start", "Save", "City", "Offroad", "Forest", "Desert", "SnowyMountains"];
+    public static readonly string[] GarageButtons = ["Start", "Save", .. Maps.SceneNames];
 
     public static void Add(Transform canvas)
     {

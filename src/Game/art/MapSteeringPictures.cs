@@ -9,19 +9,16 @@ public static class MapSteeringPictures
 {
     const int Size = 256;
 
-    public const string ArrowLeftPath = "Maps/ArrowLeft", ArrowRightPath = "Maps/ArrowRight";
-    public const string AcceleratorPath = "Maps/Accelerator", BrakePath = "Maps/Brake";
-
     /// <summary>Registers the three choices at the options panel's paths and the driving controls' pictures.</summary>
     public static void Register(Resources resources)
     {
-        resources.Register(Options.InputPicturePaths[0], Tilt());
-        resources.Register(Options.InputPicturePaths[1], Wheel());
-        resources.Register(Options.InputPicturePaths[2], Buttons());
-        resources.Register(ArrowLeftPath, Arrow(-1f));
-        resources.Register(ArrowRightPath, Arrow(1f));
-        resources.Register(AcceleratorPath, Pedal(accelerator: true));
-        resources.Register(BrakePath, Pedal(accelerator: false));
+        resources.Register(ResourcePaths.SteeringChoices[0], Tilt());
+        resources.Register(ResourcePaths.SteeringChoices[1], Wheel());
+        resources.Register(ResourcePaths.SteeringChoices[2], Buttons());
+        resources.Register(ResourcePaths.ArrowLeft, Arrow(-1f));
+        resources.Register(ResourcePaths.ArrowRight, Arrow(1f));
+        resources.Register(ResourcePaths.Accelerator, Pedal(accelerator: true));
+        resources.Register(ResourcePaths.Brake, Pedal(accelerator: false));
     }
     static readonly SKColor Ink = new(30, 32, 38);
     static readonly SKColor Accent = new(255, 196, 40);

@@ -7,8 +7,6 @@ namespace Livery.Game;
 /// Once a choice is stored, later runs go straight to the garage unless the player came back from it.</summary>
 public partial class CharacterMenu : Behaviour
 {
-    const string CharacterSelectedKey = "CharacterSelected";
-
     /// <summary>The characters' shared materials, one per character in order; their count is the number of characters.</summary>
     public Material[] orginal_Materials = [];
     public Animator[] animators = [];
@@ -27,7 +25,7 @@ public partial class CharacterMenu : Behaviour
 
     protected override void Awake()
     {
-        if (Prefs.GetBool(CharacterSelectedKey) && !isComeOtherScene) Scenes.LoadScene("Garage");
+        if (Prefs.GetBool(StoredKeys.CharacterSelected) && !isComeOtherScene) Scenes.LoadScene("Garage");
     }
 
     protected override void Start()
@@ -59,7 +57,7 @@ public partial class CharacterMenu : Behaviour
 
     public void SelectChar()
     {
-        Prefs.SetBool(CharacterSelectedKey, true);
+        Prefs.SetBool(StoredKeys.CharacterSelected, true);
         Characters.StoreChoice(selectedChar);
         DoOrginaltoMaterials();
         Scenes.LoadScene("Garage");

@@ -6,8 +6,6 @@ namespace Livery.Game;
 /// the garage only the chosen one is kept from the start; in the garage the start button keeps it and makes it the player.</summary>
 public class Characters : Behaviour
 {
-    const string SelectedCharKey = "selectedChar";
-
     /// <summary>The chosen character's index, read from the stored settings whenever a component is created.</summary>
     public static int selectedChar = 0;
 
@@ -47,11 +45,11 @@ public class Characters : Behaviour
     /// outside them; that reads as the first character, with a log line, so the screens keep working.</summary>
     internal static int StoredChoice(int count)
     {
-        int index = Prefs.GetInt(SelectedCharKey);
+        int index = Prefs.GetInt(StoredKeys.selectedChar);
         if (index >= 0 && index < count) return index;
-        Log.Warning($"Stored {SelectedCharKey} {index} is not one of the {count} characters; using character 0");
+        Log.Warning($"Stored {StoredKeys.selectedChar} {index} is not one of the {count} characters; using character 0");
         return 0;
     }
 
-    internal static void StoreChoice(int index) => Prefs.SetInt(SelectedCharKey, index);
+    internal static void StoreChoice(int index) => Prefs.SetInt(StoredKeys.selectedChar, index);
 }

@@ -8,9 +8,6 @@ namespace Livery.Game;
 /// videos are switched on. Every public method is bound to a control by the scene.</summary>
 public partial class Menu : Behaviour
 {
-    const string RemainingPaintCountKey = "RemainingPaintCount";
-    const string BoyamaBaslangicKey = "BoyamaBaslangic";
-
     /// <summary>The opening menu, with the start button.</summary>
     public GameObject? Menu_Obj;
     /// <summary>The walking controls (joystick and jump), hidden until start and while painting.</summary>
@@ -40,10 +37,10 @@ public partial class Menu : Behaviour
     // Once per installation, and to exactly one: a later run keeps whatever count it finds, 0 included.
     void RemainingPaintCount()
     {
-        if (!Prefs.GetBool(BoyamaBaslangicKey))
+        if (!Prefs.GetBool(StoredKeys.BoyamaBaslangic))
         {
-            Prefs.SetInt(RemainingPaintCountKey, 1);
-            Prefs.SetBool(BoyamaBaslangicKey, true);
+            Prefs.SetInt(StoredKeys.RemainingPaintCount, 1);
+            Prefs.SetBool(StoredKeys.BoyamaBaslangic, true);
         }
         paintCar!.BoyamaHakki("Guncelle");
     }

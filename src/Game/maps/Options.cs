@@ -18,8 +18,6 @@ public class Options : Behaviour
     GameObject? Options_Panel;
     bool RefreshBool = true;
 
-    public static readonly string[] InputPicturePaths = { "Inputs/Acceloremeter", "Inputs/SteeringWheel", "Inputs/RightLeftButton" };
-
     protected override void Awake()
     {
         Music_AS = Widget<AudioSource>("Music");
@@ -30,8 +28,8 @@ public class Options : Behaviour
         if (MUSIC_Slider == null) return;
         InputSelect_Image = Widget<Image>("InputSelect");
         if (InputSelect_Image == null) return;
-        for (int i = 0; i < Inputs_Sprites.Length; i++) Inputs_Sprites[i] = Resources.Load<Sprite>(InputPicturePaths[i]);
-        InputSelect_int = Prefs.GetInt("InputSelect_int");
+        for (int i = 0; i < Inputs_Sprites.Length; i++) Inputs_Sprites[i] = Resources.Load<Sprite>(ResourcePaths.SteeringChoices[i]);
+        InputSelect_int = Prefs.GetInt(StoredKeys.InputSelect_int);
         Options_Panel = GameObject.Find("Options_Panel");
         if (Options_Panel == null)
         {
@@ -51,16 +49,16 @@ public class Options : Behaviour
 
     protected override void Start()
     {
-        if (Prefs.GetInt("MusicStart") == 0)
+        if (Prefs.GetInt(StoredKeys.MusicStart) == 0)
         {
-            Prefs.SetFloat("Music_Volume", 0.8f);
-            Prefs.SetFloat("Global_Volume", 1.0f);
-            Prefs.SetInt("InputSelect_int", 2);
-            Prefs.SetInt("MusicStart", 1);
+            Prefs.SetFloat(StoredKeys.Music_Volume, 0.8f);
+            Prefs.SetFloat(StoredKeys.Global_Volume, 1.0f);
+            Prefs.SetInt(StoredKeys.InputSelect_int, 2);
+            Prefs.SetInt(StoredKeys.MusicStart, 1);
         }
         if (MUSIC_Slider == null || Global_Slider == null || Music_AS == null) return;
-        MUSIC_Slider.Value = Prefs.GetFloat("Music_Volume");
-        Global_Slider.Value = Prefs.GetFloat("Global_Volume");
+        MUSIC_Slider.Value = Prefs.GetFloat(StoredKeys.Music_Volume);
+        Global_Slider.Value = Prefs.GetFloat(StoredKeys.Global_Volume);
         Music_AS.Volume = MUSIC_Slider.Value;
         AudioListener.Volume = Global_Slider.Value;
         GetInput();
@@ -68,7 +66,7 @@ public class Options : Behaviour
 
     void GetInput()
     {
-        int choice = Prefs.GetInt("InputSelect_int");
+        int choice = Prefs.GetInt(StoredKeys.InputSelect_int);
         switch (choice)
         {
             case 0: VehicleSettings.SteerByTilt = true; VehicleSettings.SteerByWheel = false; break;
@@ -93,13 +91,13 @@ public class Options : Behaviour
     public void MUSIC_VolumeChange(Slider slider)
     {
         if (Music_AS != null) Music_AS.Volume = slider.Value;
-        Prefs.SetFloat("Music_Volume", slider.Value);
+        Prefs.SetFloat(StoredKeys.Music_Volume, slider.Value);
     }
 
     public void Global_VolumeChange(Slider slider)
     {
         AudioListener.Volume = slider.Value;
-        Prefs.SetFloat("Global_Volume", slider.Value);
+        Prefs.SetFloat(StoredKeys.Global_Volume, slider.Value);
     }
 
     public void InputChange(Button buton)
@@ -111,7 +109,7 @@ public class Options : Behaviour
         else if (buton.Name == "InputLeft") next = InputSelect_int is > 0 and <= 2 ? InputSelect_int - 1 : 2;
         else return;
         InputSelect_int = next;
-        Prefs.SetInt("InputSelect_int", next);
+        Prefs.SetInt(StoredKeys.InputSelect_int, next);
         GetInput();
     }
 

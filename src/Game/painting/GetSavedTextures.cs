@@ -19,7 +19,7 @@ public sealed class GetSavedTextures : Behaviour
 
     static void Apply(Texture2D texture)
     {
-        if (!Prefs.GetBool(texture.Name)) return;
+        if (!Prefs.GetBool(StoredKeys.PaintedTexture(texture.Name))) return;
         PaintedTextureFile.TryLoadInto(texture, texture.Name);
     }
 }

@@ -6,27 +6,25 @@ namespace Livery.Game;
 // Painting rights: a stored counter that opening painting spends and a rewarded video refills.
 public sealed partial class PaintCar
 {
-    const string RemainingPaintCount = "RemainingPaintCount";
-
     /// <summary>"Azalt" spends a right (false and the hint when none is left), "Arttir" adds one (true); anything
     /// else, "Guncelle" included, only refreshes the label (false). Words are compared exactly.</summary>
     public bool BoyamaHakki(string AzaltArttirGuncelle)
     {
         if (AzaltArttirGuncelle == "Azalt")
         {
-            int n = Prefs.GetInt(RemainingPaintCount);
+            int n = Prefs.GetInt(StoredKeys.RemainingPaintCount);
             if (n < 1)
             {
                 FingerClick_Anim!.Play("FingerClick");
                 return false;
             }
-            Prefs.SetInt(RemainingPaintCount, n - 1);
+            Prefs.SetInt(StoredKeys.RemainingPaintCount, n - 1);
             CarPaintTextDuzeltme();
             return true;
         }
         if (AzaltArttirGuncelle == "Arttir")
         {
-            Prefs.SetInt(RemainingPaintCount, Prefs.GetInt(RemainingPaintCount) + 1);
+            Prefs.SetInt(StoredKeys.RemainingPaintCount, Prefs.GetInt(StoredKeys.RemainingPaintCount) + 1);
             CarPaintTextDuzeltme();
             return true;
         }
@@ -37,7 +35,7 @@ public sealed partial class PaintCar
     /// <summary>At least two digits: 0 shows as 00, 7 as 07, 123 as 123.</summary>
     void CarPaintTextDuzeltme()
     {
-        int n = Prefs.GetInt(RemainingPaintCount);
+        int n = Prefs.GetInt(StoredKeys.RemainingPaintCount);
         PaintCount_Text!.Value = n < 10 ? "0" + n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
     }
 }

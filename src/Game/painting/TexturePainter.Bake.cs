@@ -95,7 +95,7 @@ public sealed partial class TexturePainter
         var originalTex = PaintCar.originalTex!;
         if (!ImageCodec.TryLoad(png, originalTex, out var error)) Log.Error($"Painting could not be put on '{originalTex.Name}': {error}");
         var name = originalTex.Name;
-        Prefs.SetBool(name, true);
+        Prefs.SetBool(StoredKeys.PaintedTexture(name), true);
         PaintedTextureFile.Write(name, png);
         yield return null;
     }

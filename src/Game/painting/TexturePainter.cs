@@ -8,9 +8,6 @@ namespace Livery.Game;
 /// which the car shows while painting. A press gives one stamp; a hold past <see cref="maxOneClickTime"/> a line.</summary>
 public sealed partial class TexturePainter : Behaviour
 {
-    const string BrushEntityPath = "TexturePainter/EntityPrefabs/BrushEntity";
-    const string DecalEntityPath = "TexturePainter/EntityPrefabs/DecalEntity";
-
     public GameObject? brushCursor;
     public GameObject? brushContainer;
     public Camera? sceneCamera;
@@ -85,7 +82,7 @@ public sealed partial class TexturePainter : Behaviour
     void PlaceStamp(Vector3 canvasPosition)
     {
         // A missing template (already logged by the resource lookup) places nothing; the step still counts.
-        var template = Resources.Load<GameObject>(mode == Painter_BrushMode.DECAL ? DecalEntityPath : BrushEntityPath);
+        var template = Resources.Load<GameObject>(mode == Painter_BrushMode.DECAL ? ResourcePaths.DecalEntity : ResourcePaths.BrushEntity);
         if (template == null) return;
         var brushObj = GameObject.Instantiate(template, brushContainer!.Transform);
         if (mode != Painter_BrushMode.DECAL) brushObj.GetComponent<SpriteRenderer>()!.Color = brushColor;
@@ -132,7 +129,7 @@ public sealed partial class TexturePainter : Behaviour
         if (!previous.Alive()) return;
         var last = brushList[^1];
         var d = previous.Transform.Position - last.Transform.Position;
-        float angle = MathF.Atan2(d.Y, d.X) * 57.29578f;
+        float angle = MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg;
         last.Transform.Rotation = MathUtil.Euler(0, 0, angle);
     }
 

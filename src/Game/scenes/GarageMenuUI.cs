@@ -11,11 +11,6 @@ namespace Livery.Game;
 /// and games panels in the middle.</summary>
 public sealed class GarageMenuUI
 {
-    static readonly string[] MapNames = ["City", "Offroad", "Forest", "Desert", "SnowyMountains"];
-    static readonly string[] MapLabels = ["CITY", "OFFROAD", "FOREST", "DESERT", "SNOWY MOUNTAINS"];
-    /// <summary>On a gamepad the maps sit under the pad's directions and the right shoulder.</summary>
-    static readonly Key[] MapPads = [Key.GamepadDpadLeft, Key.GamepadDpadUp, Key.GamepadDpadRight, Key.GamepadDpadDown, Key.GamepadRightShoulder];
-
     static readonly Vector2 Centre = new(0.5f);
 
     public required Canvas Canvas { get; init; }
@@ -115,17 +110,18 @@ public sealed class GarageMenuUI
         return panel;
     }
 
-    /// <summary>One button per map (keys 1 to 5, or the pad), each named like the scene it opens, and a close button (Escape).</summary>
+    /// <summary>One button per map (its key, or its pad button), each named like the scene it opens, and a close button (Escape).</summary>
     static GameObject MapPanel(Transform root, Menu menu)
     {
         var panel = UIFactory.Image(root, "MapPanel", Centre, Vector2.Zero, new Vector2(720, 400), PanelColor).GameObject;
         var t = panel.Transform;
         Light(UIFactory.Label(t, "Title", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(500, 50), "CHOOSE A MAP", 32)).Bold = true;
-        for (int i = 0; i < MapNames.Length; i++)
+        for (int i = 0; i < Maps.All.Length; i++)
         {
+            var map = Maps.All[i];
             int column = i % 3, row = i / 3;
             var at = new Vector2(-230 + 230 * column + (row == 1 ? 115 : 0), 20 - 110 * row);
-            Button(t, MapNames[i], Centre, at, new Vector2(210, 90), $"{i + 1}  {MapLabels[i]}", Key.Alpha1 + i, MapPads[i], fontSize: 22)
+            Button(t, map.Scene, Centre, at, new Vector2(210, 90), $"{i + 1}  {map.Label.ToUpperInvariant()}", map.Key, map.Pad, fontSize: 22)
                 .OnClick.AddListener(menu, static (m, pressed) => m.OpenScene(pressed));
         }
         Button(t, "CloseMaps", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Key.Escape, Key.GamepadEast)

@@ -3,30 +3,22 @@ using Livery.Platform;
 
 namespace Livery.Game;
 
-/// <summary>Build indices 2–6: the five driving maps. Each opens on its start panel; the player picks one of the two
+/// <summary>Build indices 2 on: the driving maps of <see cref="Maps"/>. Each opens on its start panel; the player picks one of the two
 /// spawn places, the car appears there with the follow camera behind it, and the driving controls show.</summary>
 public static class MapScene
 {
-    public static void City(Engine engine) => Build(engine, CityMap.Look, CityMap.Place);
-    public static void Offroad(Engine engine) => Build(engine, OffroadMap.Look, OffroadMap.Place);
-    public static void Forest(Engine engine) => Build(engine, ForestMap.Look, ForestMap.Place);
-    public static void Desert(Engine engine) => Build(engine, DesertMap.Look, DesertMap.Place);
-    public static void SnowyMountains(Engine engine) => Build(engine, SnowyMountainsMap.Look, SnowyMountainsMap.Place);
-
     /// <summary>The flares hang this far from the camera toward the sun: brightness 2 / distance.</summary>
     const float FlareDistance = 2.5f;
 
-    static void Build(Engine engine, MapLook look, Action placeWorld)
+    public static void Build(Engine engine, MapEntry map)
     {
         var res = engine.Resources;
-        placeWorld();
+        var look = map.Look;
+        map.Place();
         var flares = Sun(look);
         FlowObjects.AddMusic();
 
-        var saved = new GameObject("GetSavedTextures").AddComponent<GetSavedTextures>();
-        saved.CarTexture1 = res.Get<Texture2D>(PaintingRig.CarTexturePath(CarBodies.All[0].TextureName));
-        saved.CarTexture2 = res.Get<Texture2D>(PaintingRig.CarTexturePath(CarBodies.All[1].TextureName));
-        saved.CarTexture3 = res.Get<Texture2D>(PaintingRig.CarTexturePath(CarBodies.All[2].TextureName));
+        PaintingRig.AddSavedTextures(res);
 
         var camera = new GameObject("MivoCamera") { Tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
@@ -60,7 +52,7 @@ public static class MapScene
             snowStart.SetActive(false);
         }
 
-        var hud = MapHud.Build(res, look.Title, look.CityStart, look.OffroadStart);
+        var hud = MapHud.Build(res, map.Label, map.CityStart, map.OffroadStart);
         BindStart(hud, hud.CityStart, spawner, spawnObject, CarSpawn.CityPoint, Quaternion.Identity, snowStart);
         BindStart(hud, hud.OffroadStart, spawner, spawnObject, CarSpawn.OffroadPoint, MathUtil.Euler(0f, 180f, 0f), snowStart);
         FlowObjects.AddFadeFromBlack();

@@ -12,13 +12,6 @@ public sealed class PaintingRig
     public const int CanvasLayer = 8;
     public const int CursorLayer = 9;
     public const int CanvasSize = 1024;
-    public const string BrushEntityPath = "TexturePainter/EntityPrefabs/BrushEntity";
-    public const string DecalEntityPath = "TexturePainter/EntityPrefabs/DecalEntity";
-    public const string BrushesPath = "Painting/Brushes";
-    public const string DecalsPath = "Painting/Decals";
-    public const string CursorPath = "Painting/Cursor";
-    public static string CarTexturePath(string name) => "CarTextures/" + name;
-    public static string CarModelPath(string name) => "CarModels/" + name;
 
     /// <summary>Far below the garage floor, where no other camera looks.</summary>
     static readonly Vector3 CanvasOrigin = new(0, -500, 0);
@@ -43,16 +36,26 @@ public sealed class PaintingRig
     {
         foreach (var design in CarBodies.All)
         {
-            resources.Register(CarTexturePath(design.TextureName), CarTexture.Draw(design));
-            resources.Register(CarModelPath(design.TextureName), CarBodyMesh.Build(design.TextureName, design.Shape));
+            resources.Register(ResourcePaths.CarTexture(design.TextureName), CarTexture.Draw(design));
+            resources.Register(ResourcePaths.CarModel(design.TextureName), CarBodyMesh.Build(design.TextureName, design.Shape));
         }
         var brushes = BrushSprites.Create();
         var decals = DecalSprites.Create();
-        resources.Register(BrushesPath, brushes);
-        resources.Register(DecalsPath, decals);
-        resources.Register(CursorPath, BrushSprites.Cursor());
-        resources.Register(BrushEntityPath, StampTemplate("BrushEntity", brushes[0]));
-        resources.Register(DecalEntityPath, StampTemplate("DecalEntity", decals[0]));
+        resources.Register(ResourcePaths.Brushes, brushes);
+        resources.Register(ResourcePaths.Decals, decals);
+        resources.Register(ResourcePaths.Cursor, BrushSprites.Cursor());
+        resources.Register(ResourcePaths.BrushEntity, StampTemplate("BrushEntity", brushes[0]));
+        resources.Register(ResourcePaths.DecalEntity, StampTemplate("DecalEntity", decals[0]));
+    }
+
+    /// <summary>The object that puts the saved paint back on the three car textures when its scene starts.</summary>
+    public static GetSavedTextures AddSavedTextures(Resources res)
+    {
+        var saved = new GameObject("GetSavedTextures").AddComponent<GetSavedTextures>();
+        saved.CarTexture1 = res.Get<Texture2D>(ResourcePaths.CarTexture(CarBodies.All[0].TextureName));
+        saved.CarTexture2 = res.Get<Texture2D>(ResourcePaths.CarTexture(CarBodies.All[1].TextureName));
+        saved.CarTexture3 = res.Get<Texture2D>(ResourcePaths.CarTexture(CarBodies.All[2].TextureName));
+        return saved;
     }
 
     static GameObject StampTemplate(string name, Sprite sprite)
@@ -74,16 +77,13 @@ public sealed class PaintingRig
         for (int i = 0; i < cars.Length; i++)
         {
             var design = CarBodies.All[i];
-            cars[i] = CarBuilder.Build(res.Get<CarBodyModel>(CarModelPath(design.TextureName))!, res.Get<Texture2D>(CarTexturePath(design.TextureName))!);
+            cars[i] = CarBuilder.Build(res.Get<CarBodyModel>(ResourcePaths.CarModel(design.TextureName))!, res.Get<Texture2D>(ResourcePaths.CarTexture(design.TextureName))!);
             cars[i].Transform.Position = new Vector3((i - 1) * 3.6f, 0, 0);
             cars[i].Transform.Rotation = MathUtil.Euler(0, 180 + (i - 1) * 20, 0);
             bodies[i] = cars[i].Transform.Find(design.TextureName + "_Body")!.GameObject;
         }
 
-        var saved = new GameObject("GetSavedTextures").AddComponent<GetSavedTextures>();
-        saved.CarTexture1 = res.Get<Texture2D>(CarTexturePath(CarBodies.All[0].TextureName));
-        saved.CarTexture2 = res.Get<Texture2D>(CarTexturePath(CarBodies.All[1].TextureName));
-        saved.CarTexture3 = res.Get<Texture2D>(CarTexturePath(CarBodies.All[2].TextureName));
+        AddSavedTextures(res);
 
         var canvas = BuildCanvas(res);
         var (pivot, paintCamera) = BuildCameraRig();
@@ -93,15 +93,15 @@ public sealed class PaintingRig
         painter.brushContainer = canvas.Container;
         painter.sceneCamera = paintCamera;
         painter.canvasCam = canvas.Camera;
-        painter.cursorPaint = res.Get<Sprite>(CursorPath);
-        painter.cursorDecal = res.Get<Sprite[]>(DecalsPath)![0];
+        painter.cursorPaint = res.Get<Sprite>(ResourcePaths.Cursor);
+        painter.cursorDecal = res.Get<Sprite[]>(ResourcePaths.Decals)![0];
         painter.canvasTexture = canvas.Texture;
         painter.baseMaterial = canvas.BaseMaterial;
         painter.maxOneClickTime = 0.15f;
-        painter.brushEntity = res.Get<GameObject>(BrushEntityPath);
-        painter.decalEntity = res.Get<GameObject>(DecalEntityPath);
+        painter.brushEntity = res.Get<GameObject>(ResourcePaths.BrushEntity);
+        painter.decalEntity = res.Get<GameObject>(ResourcePaths.DecalEntity);
 
-        var ui = PaintingPanel.Build(painter, res.Get<Sprite[]>(BrushesPath)!, res.Get<Sprite[]>(DecalsPath)!);
+        var ui = PaintingPanel.Build(painter, res.Get<Sprite[]>(ResourcePaths.Brushes)!, res.Get<Sprite[]>(ResourcePaths.Decals)!);
         painter.colorPicker = ui.ColorPicker;
         var paintCar = ui.PaintCar;
         paintCar.paintTex = canvas.PaintTexture;
@@ -141,7 +141,7 @@ public sealed class PaintingRig
         root.AddComponent<CanvasCameras>().cameras = [canvasCam, paintTexCam];
         var cursor = new GameObject("BrushCursor", root.Transform) { Layer = CursorLayer };
         var cursorRenderer = cursor.AddComponent<SpriteRenderer>();
-        cursorRenderer.Sprite = res.Get<Sprite>(CursorPath);
+        cursorRenderer.Sprite = res.Get<Sprite>(ResourcePaths.Cursor);
         cursorRenderer.SortingOrder = 10;
         cursor.SetActive(false);
         return new CanvasParts(container, cursor, canvasCam, canvasTexture, paintTex, baseMaterial);

@@ -83,7 +83,7 @@ public sealed class TypicalRunTests : IDisposable
             w.Tap("Select");
             Assert.True(w.Until(() => w.Scene == "Garage", 5f));
             w.Seconds(2f);
-            Assert.Equal(1, Prefs.GetInt("selectedChar"));
+            Assert.Equal(1, Prefs.GetInt(StoredKeys.selectedChar));
             Assert.Equal("01", w.Game.Object("PaintCount").GetComponent<Text>()!.Value); // the first run's right
             var garage = w.Shot("02-garage");
             Assert.True(Changed(characters, garage) > 0.3, "the garage looks like the character screen");
@@ -96,7 +96,7 @@ public sealed class TypicalRunTests : IDisposable
 
             w.Tap("Paint");
             Assert.True(TexturePainter.isPainting);
-            Assert.Equal(0, Prefs.GetInt("RemainingPaintCount"));
+            Assert.Equal(0, Prefs.GetInt(StoredKeys.RemainingPaintCount));
             w.Seconds(2f);
             var paintCar = w.Game.Get<PaintCar>();
             (paintCar.colorPicker!.Hue, paintCar.colorPicker.Saturation, paintCar.colorPicker.Value, paintCar.colorPicker.Alpha) = (1f / 3f, 1f, 1f, 1f);
@@ -143,7 +143,7 @@ public sealed class TypicalRunTests : IDisposable
             Assert.True(w.Game.Object("WalkingControls").ActiveSelf);
 
             w.Tap("WatchVideo"); // the rewarded video, closed once its countdown is over, grants a right
-            Assert.True(w.Until(() => Prefs.GetInt("RemainingPaintCount") == 1, 5f), "the video granted no right");
+            Assert.True(w.Until(() => Prefs.GetInt(StoredKeys.RemainingPaintCount) == 1, 5f), "the video granted no right");
             Assert.Equal("01", w.Game.Object("PaintCount").GetComponent<Text>()!.Value);
 
             var beforePanel = w.Shot("08-before-games");
@@ -177,10 +177,10 @@ public sealed class TypicalRunTests : IDisposable
             Assert.True(w.Host.Find("Options_Panel").Alive());
             var music = w.Game.Object("MUSIC_Slider").GetComponent<RectTransform>()!.ScreenRect;
             w.TapAt(new Vector2(music.X + music.Width * 0.25f, music.Y + music.Height / 2));
-            Assert.InRange(Prefs.GetFloat("Music_Volume"), 0.1f, 0.4f);
-            int steering = Prefs.GetInt("InputSelect_int");
+            Assert.InRange(Prefs.GetFloat(StoredKeys.Music_Volume), 0.1f, 0.4f);
+            int steering = Prefs.GetInt(StoredKeys.InputSelect_int);
             w.Tap("InputRight");
-            Assert.NotEqual(steering, Prefs.GetInt("InputSelect_int"));
+            Assert.NotEqual(steering, Prefs.GetInt(StoredKeys.InputSelect_int));
             w.Shot("12-options");
             w.Tap("Refresh"); // rights the car
             w.Tap("Restart"); // back at the spawn place, the panel closed

@@ -38,7 +38,7 @@ sealed class PaintingWindow : IDisposable
 
     public GameObject Body(int i) => Rig.Bodies[i];
     public Material BodyMaterial(int i) => Body(i).GetComponent<MeshRenderer>()!.Material!;
-    public Texture2D CarTexture(int i) => Engine.Resources.Get<Texture2D>(PaintingRig.CarTexturePath(CarBodies.All[i].TextureName))!;
+    public Texture2D CarTexture(int i) => Engine.Resources.Get<Texture2D>(ResourcePaths.CarTexture(CarBodies.All[i].TextureName))!;
 
     /// <summary>What the garage menu does at body <paramref name="i"/>: the body recorded, the panel shown, painting entered;
     /// then the orbit camera settles.</summary>

@@ -1,3 +1,5 @@
+using Livery.Game;
+
 namespace Livery.Desktop.Tests;
 
 /// <summary>A minute of careless play through every scene in the window: no exception, no error line, and the garage
@@ -13,7 +15,7 @@ public sealed class SoakTests
         var report = player.Play(TimeSpan.FromMinutes(1));
 
         Assert.True(report.ErrorLines == 0, $"{report.ErrorLines} error lines, {report.Exceptions} exceptions:\n" + string.Join("\n", report.FirstErrors));
-        Assert.Equal(["Characters", "City", "Desert", "Forest", "Garage", "Offroad", "SnowyMountains"], report.ScenesSeen);
+        Assert.Equal(new[] { "Characters", "Garage" }.Concat(Maps.SceneNames).Order(), report.ScenesSeen);
         Assert.True(report.ControlsPressed > 20, $"only {report.ControlsPressed} controls pressed");
         Assert.True(report.TexturesEnd <= report.TexturesStart, $"GPU textures {report.TexturesStart} → {report.TexturesEnd}");
         Assert.True(report.ManagedEnd < report.ManagedStart * 1.25, $"managed memory {report.ManagedStart} → {report.ManagedEnd}");

@@ -22,7 +22,7 @@ public sealed class AdmobButtonTests
     static Vector2 At(int button) => new(640 - 490 + button * 140, 360);
 
     static int Interstitials(AdsHost ads) => ads.Network.Creatives.Count(c => c.Kind == AdKind.Interstitial);
-    static int Rights => Prefs.GetInt("RemainingPaintCount");
+    static int Rights => Prefs.GetInt(StoredKeys.RemainingPaintCount);
 
     [Theory]
     [InlineData(1, "Start", false)]

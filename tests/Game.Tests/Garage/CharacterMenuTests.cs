@@ -39,7 +39,7 @@ public sealed class CharacterMenuTests
     public void A_stored_index_outside_the_characters_highlights_the_first()
     {
         using var data = new TempDataFolder();
-        using var game = Screen(data, ("selectedChar", 9));
+        using var game = Screen(data, (StoredKeys.selectedChar, 9));
         game.Host.Frames(2);
         AssertHighlighted(game.Get<CharacterMenu>(), 0);
         Assert.Empty(game.Host.Errors);
@@ -53,7 +53,7 @@ public sealed class CharacterMenuTests
     public void Left_and_right_wrap_around_the_characters(int start, bool right, int expected)
     {
         using var data = new TempDataFolder();
-        using var game = Screen(data, ("selectedChar", start));
+        using var game = Screen(data, (StoredKeys.selectedChar, start));
         game.Host.Frames(2);
         var menu = game.Get<CharacterMenu>();
         AssertHighlighted(menu, start);
@@ -109,13 +109,13 @@ public sealed class CharacterMenuTests
     public void Select_restores_every_material_stores_the_choice_and_opens_the_garage()
     {
         using var data = new TempDataFolder();
-        using var game = Screen(data, ("selectedChar", 2));
+        using var game = Screen(data, (StoredKeys.selectedChar, 2));
         game.Host.Frames(2);
         var menu = game.Get<CharacterMenu>();
         menu.SelectChar();
         Assert.All(menu.orginal_Materials, m => Assert.Equal(("Standard", menu.color2), (m.Shader, m.Color)));
-        Assert.True(Prefs.GetBool("CharacterSelected"));
-        Assert.Equal(2, Prefs.GetInt("selectedChar"));
+        Assert.True(Prefs.GetBool(StoredKeys.CharacterSelected));
+        Assert.Equal(2, Prefs.GetInt(StoredKeys.selectedChar));
         game.Host.Frames();
         Assert.Equal("Garage", game.Scene);
     }
@@ -130,7 +130,7 @@ public sealed class CharacterMenuTests
         using var data = new TempDataFolder();
         using var game = new GarageGame(data.Path, "Characters", () =>
         {
-            GarageGame.Store(data.Path, ("CharacterSelected", selected ? 1 : 0));
+            GarageGame.Store(data.Path, (StoredKeys.CharacterSelected, selected ? 1 : 0));
             CharacterMenu.isComeOtherScene = cameBack;
         });
         game.Host.Frames();

@@ -9,7 +9,7 @@ public sealed class CharactersTests
     static (HeadlessHost Host, GameObject[] Children) SceneWithCharacters(TempDataFolder data, string scene, int stored)
     {
         GarageGame.ResetRun();
-        GarageGame.Store(data.Path, ("selectedChar", stored));
+        GarageGame.Store(data.Path, (StoredKeys.selectedChar, stored));
         var children = new GameObject[4];
         var host = new HeadlessHost(new SceneList([new SceneDefinition(scene, _ =>
         {
@@ -71,7 +71,7 @@ public sealed class CharactersTests
             host.Find<Characters>()!.SetTag();
             host.Frames();
             Assert.Same(children[0], Menu.Player_Obj);
-            Assert.Single(host.LogLines, l => l.Line.Contains("selectedChar", StringComparison.Ordinal));
+            Assert.Single(host.LogLines, l => l.Line.Contains(StoredKeys.selectedChar, StringComparison.Ordinal));
             Assert.Empty(host.Errors);
         }
         GarageGame.ResetRun();

@@ -25,7 +25,7 @@ public sealed class FreshInstallationTests
             host.Seconds(2.8f);
             game.Tap("Select");
             Assert.Equal("Garage", game.Scene);
-            Assert.Equal(1, Prefs.GetInt("selectedChar"));
+            Assert.Equal(1, Prefs.GetInt(StoredKeys.selectedChar));
             host.Frames();
             Assert.Equal("01", game.Object("PaintCount").GetComponent<Text>()!.Value);
 
@@ -47,7 +47,7 @@ public sealed class FreshInstallationTests
 
             game.Tap("Paint");
             Assert.True(TexturePainter.isPainting);
-            Assert.Equal(0, Prefs.GetInt("RemainingPaintCount"));
+            Assert.Equal(0, Prefs.GetInt(StoredKeys.RemainingPaintCount));
             Assert.False(player.ActiveSelf);
 
             // A stroke across the body, seen by the painting camera once it has settled.
@@ -74,7 +74,7 @@ public sealed class FreshInstallationTests
             Assert.False(TexturePainter.isPainting);
             Assert.True(game.Object("WalkingControls").ActiveSelf);
             Assert.True(game.Object("FingerClick").GetComponent<AnimationPlayer>()!.IsPlayingClip("FingerClick"));
-            Assert.Equal(0, Prefs.GetInt("RemainingPaintCount"));
+            Assert.Equal(0, Prefs.GetInt(StoredKeys.RemainingPaintCount));
             Assert.Empty(host.Errors);
         }
 

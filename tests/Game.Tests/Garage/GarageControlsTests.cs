@@ -12,7 +12,7 @@ public sealed class GarageControlsTests : IDisposable
 
     public GarageControlsTests()
     {
-        GarageGame.Store(data.Path, ("CharacterSelected", 1), ("BoyamaBaslangic", 1), ("RemainingPaintCount", 3));
+        GarageGame.Store(data.Path, (StoredKeys.CharacterSelected, 1), (StoredKeys.BoyamaBaslangic, 1), (StoredKeys.RemainingPaintCount, 3));
         game = new GarageGame(data.Path, "Garage");
         game.Host.Frames(2);
     }
@@ -46,7 +46,7 @@ public sealed class GarageControlsTests : IDisposable
 
         game.Host.PressKey(Key.P);
         Assert.False(TexturePainter.isPainting);
-        Assert.Equal(3, Prefs.GetInt("RemainingPaintCount"));
+        Assert.Equal(3, Prefs.GetInt(StoredKeys.RemainingPaintCount));
 
         game.Host.PressKey(Key.Escape);
         Assert.False(Any("MapPanel").ActiveSelf);

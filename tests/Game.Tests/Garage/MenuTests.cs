@@ -5,7 +5,6 @@ namespace Livery.Game.Tests.Garage;
 
 public sealed class MenuTests
 {
-    const string Count = "RemainingPaintCount";
 
     /// <summary>The garage straight away, its stored rights as <paramref name="stored"/> leaves them (null: a new
     /// installation), rewarded videos switched as given, started, and the character standing at the first body.</summary>
@@ -26,7 +25,7 @@ public sealed class MenuTests
     }
 
     // As an earlier run leaves them: the grant made, n rights left.
-    static void SeedRights(TempDataFolder data, int n) => GarageGame.Store(data.Path, ("BoyamaBaslangic", 1), (Count, n));
+    static void SeedRights(TempDataFolder data, int n) => GarageGame.Store(data.Path, (StoredKeys.BoyamaBaslangic, 1), (StoredKeys.RemainingPaintCount, n));
 
     static bool FingerHintPlays(GarageGame game) =>
         game.Object("FingerClick").GetComponent<AnimationPlayer>()!.IsPlayingClip("FingerClick");
@@ -72,13 +71,13 @@ public sealed class MenuTests
         using var data = new TempDataFolder();
         using (var game = Walking(data, stored))
         {
-            Assert.Equal(expected, Prefs.GetInt(Count));
-            Assert.True(Prefs.GetBool("BoyamaBaslangic"));
+            Assert.Equal(expected, Prefs.GetInt(StoredKeys.RemainingPaintCount));
+            Assert.True(Prefs.GetBool(StoredKeys.BoyamaBaslangic));
         }
         using (var again = new GarageGame(data.Path, "Garage"))
         {
             again.Host.Frames(2);
-            Assert.Equal(expected, Prefs.GetInt(Count));
+            Assert.Equal(expected, Prefs.GetInt(StoredKeys.RemainingPaintCount));
         }
     }
 
@@ -91,14 +90,14 @@ public sealed class MenuTests
         var player = Menu.Player_Obj!;
 
         menu.Paint();
-        Assert.Equal(0, Prefs.GetInt(Count));
+        Assert.Equal(0, Prefs.GetInt(StoredKeys.RemainingPaintCount));
         Assert.True(TexturePainter.isPainting);
         Assert.True(menu.CarPaint_Obj!.ActiveSelf);
         Assert.False(menu.HumanControllers_Obj!.ActiveSelf);
         Assert.False(player.ActiveSelf);
 
         menu.PaintBack();
-        Assert.Equal(0, Prefs.GetInt(Count));
+        Assert.Equal(0, Prefs.GetInt(StoredKeys.RemainingPaintCount));
         Assert.False(TexturePainter.isPainting);
         Assert.True(player.ActiveSelf);
         Assert.True(menu.HumanControllers_Obj.ActiveSelf);
@@ -109,7 +108,7 @@ public sealed class MenuTests
         Assert.False(TexturePainter.isPainting);
         Assert.False(menu.CarPaint_Obj.ActiveSelf);
         Assert.True(player.ActiveSelf);
-        Assert.Equal(0, Prefs.GetInt(Count));
+        Assert.Equal(0, Prefs.GetInt(StoredKeys.RemainingPaintCount));
     }
 
     [Fact]
@@ -141,7 +140,7 @@ public sealed class MenuTests
         Assert.Equal("Characters", BlackScreen.SceneName);
         game.Host.Seconds(2.1f);
         Assert.Equal("Characters", game.Scene);
-        Assert.Equal(stored, Prefs.GetInt(Count));
+        Assert.Equal(stored, Prefs.GetInt(StoredKeys.RemainingPaintCount));
     }
 
     [Fact]
@@ -169,11 +168,11 @@ public sealed class MenuTests
         using var game = Walking(data, stored: 3);
         game.Get<Menu>().Enter();
         game.Host.PressKey(Key.GamepadSelect); // change character: one right, and the fade starts
-        Assert.Equal(2, Prefs.GetInt(Count));
+        Assert.Equal(2, Prefs.GetInt(StoredKeys.RemainingPaintCount));
         game.Host.PressKey(Key.GamepadSelect);
         game.Host.PressKey(Key.P);
         game.Host.PressKey(Key.Alpha1); // the map panel's "City"
-        Assert.Equal(2, Prefs.GetInt(Count));
+        Assert.Equal(2, Prefs.GetInt(StoredKeys.RemainingPaintCount));
         Assert.False(TexturePainter.isPainting);
         game.Host.Seconds(2f);
         Assert.Equal("Characters", game.Scene);
@@ -193,6 +192,6 @@ public sealed class MenuTests
         Assert.Equal("Garage", game.Scene);
         game.Host.Seconds(0.2f);
         Assert.Equal("Desert", game.Scene);
-        Assert.Equal(0, Prefs.GetInt(Count));
+        Assert.Equal(0, Prefs.GetInt(StoredKeys.RemainingPaintCount));
     }
 }

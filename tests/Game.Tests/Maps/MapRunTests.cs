@@ -7,17 +7,19 @@ namespace Livery.Game.Tests.Maps;
 
 public class MapRunTests
 {
+    public static TheoryData<string, string> MapsAndPlaces()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var map in Livery.Game.Maps.All)
+        {
+            data.Add(map.Scene, "City");
+            data.Add(map.Scene, "Offroad");
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData("City", "City")]
-    [InlineData("City", "Offroad")]
-    [InlineData("Offroad", "City")]
-    [InlineData("Offroad", "Offroad")]
-    [InlineData("Forest", "City")]
-    [InlineData("Forest", "Offroad")]
-    [InlineData("Desert", "City")]
-    [InlineData("Desert", "Offroad")]
-    [InlineData("SnowyMountains", "City")]
-    [InlineData("SnowyMountains", "Offroad")]
+    [MemberData(nameof(MapsAndPlaces))]
     public void Each_map_holds_both_spawn_places_where_the_car_lands_on_its_wheels_and_drives_off(string map, string place)
     {
         using var game = new MapGame(map);
@@ -58,8 +60,8 @@ public class MapRunTests
         // Every garage car has a saved painting, each its own colour, from an earlier run.
         var colours = new Dictionary<string, Color32>();
         var store = PrefsStore.Open(data.File("settings.json"));
-        store.SetInt("CharacterSelected", 1);
-        store.SetInt("selectedChar", 2);
+        store.SetInt(StoredKeys.CharacterSelected, 1);
+        store.SetInt(StoredKeys.selectedChar, 2);
         for (int i = 0; i < CarBodies.All.Length; i++)
         {
             var name = CarBodies.All[i].TextureName;

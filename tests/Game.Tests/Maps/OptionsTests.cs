@@ -7,10 +7,10 @@ public class OptionsTests
 {
     static void Seed(PrefsStore s, int input)
     {
-        s.SetInt("MusicStart", 1);
-        s.SetFloat("Music_Volume", 0.8f);
-        s.SetFloat("Global_Volume", 1f);
-        s.SetInt("InputSelect_int", input);
+        s.SetInt(StoredKeys.MusicStart, 1);
+        s.SetFloat(StoredKeys.Music_Volume, 0.8f);
+        s.SetFloat(StoredKeys.Global_Volume, 1f);
+        s.SetInt(StoredKeys.InputSelect_int, input);
     }
 
     static Sprite Picture(MapGame map) => map.Widget<Image>("InputSelect").Sprite!;
@@ -24,7 +24,7 @@ public class OptionsTests
     {
         MapGame.ResetSteering(tilt: true, wheel: true);
         using var map = new MapGame();
-        Assert.Equal((0.8f, 1f, 2, 1), (Prefs.GetFloat("Music_Volume"), Prefs.GetFloat("Global_Volume"), Prefs.GetInt("InputSelect_int"), Prefs.GetInt("MusicStart")));
+        Assert.Equal((0.8f, 1f, 2, 1), (Prefs.GetFloat(StoredKeys.Music_Volume), Prefs.GetFloat(StoredKeys.Global_Volume), Prefs.GetInt(StoredKeys.InputSelect_int), Prefs.GetInt(StoredKeys.MusicStart)));
         Assert.Equal(0.8f, map.Widget<Slider>("MUSIC_Slider").Value);
         Assert.Equal(1f, map.Widget<Slider>("Global_Slider").Value);
         Assert.Equal(0.8f, GameObject.Find("Music")!.GetComponent<AudioSource>()!.Volume);
@@ -45,7 +45,7 @@ public class OptionsTests
         map.Spawn();
         map.Tap("OptionsButton");
         map.Tap(arrow);
-        Assert.Equal(expected, Prefs.GetInt("InputSelect_int"));
+        Assert.Equal(expected, Prefs.GetInt(StoredKeys.InputSelect_int));
         Assert.Same(Resource(map, expected), Picture(map));
     }
 
@@ -60,7 +60,7 @@ public class OptionsTests
         map.Spawn();
         map.Tap("OptionsButton");
         map.Tap(arrow);
-        Assert.Equal(expected, Prefs.GetInt("InputSelect_int"));
+        Assert.Equal(expected, Prefs.GetInt(StoredKeys.InputSelect_int));
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class OptionsTests
         map.Spawn();
         map.Tap("OptionsButton");
         map.Tap(arrow);
-        Assert.Equal(expected, Prefs.GetInt("InputSelect_int"));
+        Assert.Equal(expected, Prefs.GetInt(StoredKeys.InputSelect_int));
         Assert.Equal((tilt, wheel), (VehicleSettings.SteerByTilt, VehicleSettings.SteerByWheel));
         Assert.Same(Resource(map, expected), Picture(map));
     }
@@ -129,11 +129,11 @@ public class OptionsTests
         map.Host.Frames();
         var track = global.TrackRect;
         map.Host.Tap(new Vector2(track.X + track.Width * 0.25f, track.Center.Y));
-        Assert.Equal(0.3f, Prefs.GetFloat("Music_Volume"));
+        Assert.Equal(0.3f, Prefs.GetFloat(StoredKeys.Music_Volume));
         Assert.Equal(0.3f, GameObject.Find("Music")!.GetComponent<AudioSource>()!.Volume);
         Assert.Equal(0.25f, global.Value, 2);
-        Assert.Equal(global.Value, Prefs.GetFloat("Global_Volume"));
-        Assert.Equal(Prefs.GetFloat("Global_Volume"), AudioListener.Volume);
+        Assert.Equal(global.Value, Prefs.GetFloat(StoredKeys.Global_Volume));
+        Assert.Equal(Prefs.GetFloat(StoredKeys.Global_Volume), AudioListener.Volume);
 
         AudioListener.Volume = 1f;
         Scenes.LoadScene("Desert");
@@ -218,7 +218,7 @@ public class OptionsTests
     [Fact]
     public void Entering_a_map_from_another_scene_sets_the_music_that_plays()
     {
-        using var map = new MapGame("Garage", seed: s => { Seed(s, 2); s.SetFloat("Music_Volume", 0.3f); });
+        using var map = new MapGame("Garage", seed: s => { Seed(s, 2); s.SetFloat(StoredKeys.Music_Volume, 0.3f); });
         var playing = GameObject.Find("Music")!.GetComponent<AudioSource>()!;
         Scenes.LoadScene("City");
         map.Host.Frames(3);

@@ -23,11 +23,11 @@ public class PaintCarTests
     public void BoyamaHakki_spends_adds_or_refreshes_the_rights(int stored, string word, bool result, int after, string label, bool hint)
     {
         using var s = new RigScene();
-        Prefs.SetInt("RemainingPaintCount", stored);
+        Prefs.SetInt(StoredKeys.RemainingPaintCount, stored);
         s.PaintCar.PaintCount_Text!.Value = "--";
 
         Assert.Equal(result, s.PaintCar.BoyamaHakki(word));
-        Assert.Equal(after, Prefs.GetInt("RemainingPaintCount"));
+        Assert.Equal(after, Prefs.GetInt(StoredKeys.RemainingPaintCount));
         Assert.Equal(label, s.PaintCar.PaintCount_Text.Value);
         Assert.Equal(hint, s.PaintCar.FingerClick_Anim!.IsPlayingClip("FingerClick"));
     }

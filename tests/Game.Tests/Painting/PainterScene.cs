@@ -78,13 +78,13 @@ public sealed class PainterScene : IDisposable
         Painter.brushContainer = Container;
         Painter.sceneCamera = Camera;
         Painter.canvasCam = canvasCam;
-        Painter.cursorPaint = res.Get<Sprite>(PaintingRig.CursorPath);
-        Painter.cursorDecal = res.Get<Sprite[]>(PaintingRig.DecalsPath)![0];
+        Painter.cursorPaint = res.Get<Sprite>(ResourcePaths.Cursor);
+        Painter.cursorDecal = res.Get<Sprite[]>(ResourcePaths.Decals)![0];
         Painter.canvasTexture = canvasCam.TargetTexture;
         BaseMaterial = Painter.baseMaterial = new Material("Unlit/Texture");
         Painter.maxOneClickTime = maxOneClickTime;
-        Painter.brushEntity = res.Get<GameObject>(PaintingRig.BrushEntityPath);
-        Painter.decalEntity = res.Get<GameObject>(PaintingRig.DecalEntityPath);
+        Painter.brushEntity = res.Get<GameObject>(ResourcePaths.BrushEntity);
+        Painter.decalEntity = res.Get<GameObject>(ResourcePaths.DecalEntity);
         Painter.colorPicker = Picker;
     }
 

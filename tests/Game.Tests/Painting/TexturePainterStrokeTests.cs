@@ -242,7 +242,7 @@ public class TexturePainterStrokeTests
     public void Decal_stamps_are_untinted_keep_their_orientation_and_take_the_template_flips()
     {
         using var s = new PainterScene(maxOneClickTime: 0f);
-        var decal = s.Host.Engine.Resources.Get<Sprite[]>(PaintingRig.DecalsPath)![3];
+        var decal = s.Host.Engine.Resources.Get<Sprite[]>(ResourcePaths.Decals)![3];
         s.Painter.SetBrushMode(Painter_BrushMode.DECAL);
         s.Painter.ChangeBrush(true, decal);
         var flip = new GameObject("Flip").AddComponent<Toggle>();

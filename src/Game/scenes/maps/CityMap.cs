@@ -7,14 +7,15 @@ namespace Livery.Game;
 /// street lights, grassy hills round the town.</summary>
 public static class CityMap
 {
-    public static readonly MapLook Look = new("City", "Main avenue", "South side", new Color(0.55f, 0.72f, 0.92f),
+    public static readonly MapLook Look = new(new Color(0.55f, 0.72f, 0.92f),
         new Vector3(-0.35f, 0.22f, 0.9f), new Color(1f, 0.96f, 0.88f), 1.1f);
 
-    const float Avenue = 1045.81f;
+    /// <summary>The main avenue runs through the "City" spawn place.</summary>
+    static readonly float Avenue = MapGround.CitySpawn.X;
     static readonly float[] Streets = { 790f, 900f, Avenue, 1150f, 1260f };
-    static readonly float[] Cross = { 540f, 674f, 800f, 1040f };
+    static readonly float[] Cross = { 540f, MapGround.OffroadSpawn.Y, 800f, 1040f };
     /// <summary>The side street through the south spawn place, between the first three cross streets.</summary>
-    const float SideStreet = 1004f;
+    static readonly float SideStreet = MapGround.OffroadSpawn.X;
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
 

@@ -7,7 +7,7 @@ namespace Livery.Game;
 /// looping off into the dunes, red rock towers and boulders, cacti.</summary>
 public static class DesertMap
 {
-    public static readonly MapLook Look = new("Desert", "Highway north", "Highway south", new Color(0.72f, 0.8f, 0.9f),
+    public static readonly MapLook Look = new(new Color(0.72f, 0.8f, 0.9f),
         new Vector3(0.25f, 0.22f, 0.94f), new Color(1f, 0.95f, 0.82f), 1.3f);
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
@@ -20,6 +20,8 @@ public static class DesertMap
 
     static (MapGround, MapProps) Make()
     {
+        // The roads run through both spawn places.
+        var (city, offroad) = (MapGround.CitySpawn, MapGround.OffroadSpawn);
         var noise = new TerrainNoise(41);
         float Land(float x, float z)
         {
@@ -28,8 +30,8 @@ public static class DesertMap
             float crest = MathF.Sin(z * 0.045f + 3f * noise.At(u, v));
             return MapGround.SpawnLevel + 5f * crest * crest * crest + 4f * noise.At(v, u);
         }
-        var highway = MapRoad.Curve(12f, new(1004f, 560f), new(1004f, 674f), new(1010f, 760f), new(1045.81f, 850f), new(1045.81f, 918.8f), new(1045.81f, 1020f));
-        var piste = MapRoad.Curve(8f, new(1010f, 760f), new(1120f, 740f), new(1220f, 820f), new(1200f, 960f), new(1120f, 1000f), new(1045.81f, 1040f));
+        var highway = MapRoad.Curve(12f, new(offroad.X, 560f), offroad, new(1010f, 760f), new(city.X, 850f), city, new(city.X, 1020f));
+        var piste = MapRoad.Curve(8f, new(1010f, 760f), new(1120f, 740f), new(1220f, 820f), new(1200f, 960f), new(1120f, 1000f), new(city.X, 1040f));
         var ground = new MapGround(Land, new[] { highway, piste }, rim: 50f);
         ground.Paint(TerrainTextures.Sand(), 12f, TerrainTextures.Asphalt(), 12f);
 

@@ -7,7 +7,7 @@ namespace Livery.Game;
 /// between both spawn places and round a clearing.</summary>
 public static class ForestMap
 {
-    public static readonly MapLook Look = new("Forest", "North road", "South road", new Color(0.6f, 0.72f, 0.78f),
+    public static readonly MapLook Look = new(new Color(0.6f, 0.72f, 0.78f),
         new Vector3(-0.3f, 0.22f, -0.93f), new Color(1f, 0.9f, 0.72f), 1.15f);
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
@@ -20,12 +20,14 @@ public static class ForestMap
 
     static (MapGround, MapProps) Make()
     {
+        // The roads run through both spawn places.
+        var (city, offroad) = (MapGround.CitySpawn, MapGround.OffroadSpawn);
         var noise = new TerrainNoise(31);
         float Land(float x, float z) => MapGround.SpawnLevel + 6f * noise.At((x - MapGround.OriginX) / MapGround.Extent, (z - MapGround.OriginZ) / MapGround.Extent);
         var main = MapRoad.Curve(8f,
-            new(1004f, 760f), new(1004f, 674f), new(995f, 600f), new(1030f, 540f), new(1120f, 560f), new(1180f, 650f), new(1150f, 760f),
-            new(1070f, 820f), new(1045.81f, 870f), new(1045.81f, 918.8f), new(1045.81f, 980f), new(980f, 1040f), new(880f, 1010f),
-            new(830f, 900f), new(880f, 800f), new(960f, 780f), new(1004f, 760f));
+            new(offroad.X, 760f), offroad, new(995f, 600f), new(1030f, 540f), new(1120f, 560f), new(1180f, 650f), new(1150f, 760f),
+            new(1070f, 820f), new(city.X, 870f), city, new(city.X, 980f), new(980f, 1040f), new(880f, 1010f),
+            new(830f, 900f), new(880f, 800f), new(960f, 780f), new(offroad.X, 760f));
         var spur = MapRoad.Curve(7f, new(830f, 900f), new(780f, 780f), new(800f, 620f), new(900f, 560f), new(995f, 600f));
         var ground = new MapGround(Land, new[] { main, spur }, rim: 40f);
         ground.Paint(TerrainTextures.ForestFloor(), 8f, TerrainTextures.Track(), 10f);

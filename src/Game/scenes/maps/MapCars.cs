@@ -16,8 +16,8 @@ public static class MapCars
     static GameObject Template(Resources resources, CarBodies.Design design)
     {
         var name = design.TextureName;
-        var model = resources.Get<CarBodyModel>(PaintingRig.CarModelPath(name))!;
-        var texture = resources.Get<Texture2D>(PaintingRig.CarTexturePath(name))!;
+        var model = resources.Get<CarBodyModel>(ResourcePaths.CarModel(name))!;
+        var texture = resources.Get<Texture2D>(ResourcePaths.CarTexture(name))!;
         var paint = new Material("Standard") { Name = name + "Paint", MainTexture = texture };
         var tyre = new Material("Standard") { Name = "Tyre", Color = new Color(0.06f, 0.06f, 0.07f) };
         var hub = new Material("Standard") { Name = "Hub", Color = new Color(0.78f, 0.78f, 0.8f) };

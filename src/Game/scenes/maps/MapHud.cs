@@ -51,8 +51,8 @@ public sealed class MapHud
             "W/S or Up/Down drive and brake    A/D or Left/Right steer    Space handbrake    Esc options", 18);
         keys.Color = new Color(1f, 1f, 1f, 0.9f);
         Steering(drive, resources);
-        Pedal(drive.Transform, "Brake", new Vector2(-190, 40), -1f, resources.Get<Sprite>(MapSteeringPictures.BrakePath));
-        Pedal(drive.Transform, "Accelerator", new Vector2(-50, 40), 1f, resources.Get<Sprite>(MapSteeringPictures.AcceleratorPath));
+        Pedal(drive.Transform, "Brake", new Vector2(-190, 40), -1f, resources.Get<Sprite>(ResourcePaths.Brake));
+        Pedal(drive.Transform, "Accelerator", new Vector2(-50, 40), 1f, resources.Get<Sprite>(ResourcePaths.Accelerator));
         drive.SetActive(false);
 
         var panel = UIFactory.Image(canvas, "Options_Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 500), PanelColor).GameObject;
@@ -111,13 +111,13 @@ public sealed class MapHud
     {
         var buttons = new GameObject("SteerButtons", drive.Transform);
         buttons.AddComponent<RectTransform>().Stretch();
-        Steer(buttons.Transform, "SteerLeft", new Vector2(0f, 0f), new Vector2(40, 40), -1f, resources.Get<Sprite>(MapSteeringPictures.ArrowLeftPath));
-        Steer(buttons.Transform, "SteerRight", new Vector2(0f, 0f), new Vector2(230, 40), 1f, resources.Get<Sprite>(MapSteeringPictures.ArrowRightPath));
+        Steer(buttons.Transform, "SteerLeft", new Vector2(0f, 0f), new Vector2(40, 40), -1f, resources.Get<Sprite>(ResourcePaths.ArrowLeft));
+        Steer(buttons.Transform, "SteerRight", new Vector2(0f, 0f), new Vector2(230, 40), 1f, resources.Get<Sprite>(ResourcePaths.ArrowRight));
 
         var wheelHolder = new GameObject("SteeringWheelHolder", drive.Transform);
         wheelHolder.AddComponent<RectTransform>().Stretch();
         var wheelObject = UIFactory.Rect(wheelHolder.Transform, "SteeringWheel", new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(300, 300));
-        wheelObject.AddComponent<SteeringWheel>().Sprite = resources.Get<Sprite>(Options.InputPicturePaths[1]);
+        wheelObject.AddComponent<SteeringWheel>().Sprite = resources.Get<Sprite>(ResourcePaths.SteeringChoices[1]);
 
         var controls = drive.AddComponent<SteeringControls>();
         controls.Buttons = buttons;

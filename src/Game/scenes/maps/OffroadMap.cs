@@ -7,7 +7,7 @@ namespace Livery.Game;
 /// mounds to jump, boulders to steer round.</summary>
 public static class OffroadMap
 {
-    public static readonly MapLook Look = new("Offroad", "Hill track", "Valley track", new Color(0.66f, 0.76f, 0.86f),
+    public static readonly MapLook Look = new(new Color(0.66f, 0.76f, 0.86f),
         new Vector3(0.4f, 0.22f, 0.89f), new Color(1f, 0.93f, 0.8f), 1.2f);
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
@@ -20,12 +20,14 @@ public static class OffroadMap
 
     static (MapGround, MapProps) Make()
     {
+        // The roads run through both spawn places.
+        var (city, offroad) = (MapGround.CitySpawn, MapGround.OffroadSpawn);
         var noise = new TerrainNoise(21);
         float Land(float x, float z) => MapGround.SpawnLevel + 16f * noise.At((x - MapGround.OriginX) / MapGround.Extent, (z - MapGround.OriginZ) / MapGround.Extent);
         var loop = MapRoad.Curve(9f,
-            new(1004f, 740f), new(1004f, 674f), new(1000f, 600f), new(940f, 545f), new(840f, 570f), new(790f, 690f), new(820f, 830f),
-            new(910f, 905f), new(1000f, 860f), new(1045.81f, 880f), new(1045.81f, 918.8f), new(1045.81f, 975f), new(1110f, 1040f),
-            new(1220f, 980f), new(1260f, 840f), new(1190f, 720f), new(1090f, 760f), new(1004f, 740f));
+            new(offroad.X, 740f), offroad, new(1000f, 600f), new(940f, 545f), new(840f, 570f), new(790f, 690f), new(820f, 830f),
+            new(910f, 905f), new(1000f, 860f), new(city.X, 880f), city, new(city.X, 975f), new(1110f, 1040f),
+            new(1220f, 980f), new(1260f, 840f), new(1190f, 720f), new(1090f, 760f), new(offroad.X, 740f));
         var ground = new MapGround(Land, new[] { loop }, rim: 55f);
         ground.Paint(TerrainTextures.Dirt(), 9f, TerrainTextures.Track(), 10f);
 

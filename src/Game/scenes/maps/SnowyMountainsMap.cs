@@ -7,7 +7,7 @@ namespace Livery.Game;
 /// spawn places, and snow falling round the car wherever it goes.</summary>
 public static class SnowyMountainsMap
 {
-    public static readonly MapLook Look = new("Snowy Mountains", "Upper pass", "Lower pass", new Color(0.7f, 0.75f, 0.82f),
+    public static readonly MapLook Look = new(new Color(0.7f, 0.75f, 0.82f),
         new Vector3(0.3f, 0.22f, -0.93f), new Color(0.92f, 0.95f, 1f), 1.1f, Snow: true);
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
@@ -20,6 +20,8 @@ public static class SnowyMountainsMap
 
     static (MapGround, MapProps) Make()
     {
+        // The roads run through both spawn places.
+        var (city, offroad) = (MapGround.CitySpawn, MapGround.OffroadSpawn);
         var noise = new TerrainNoise(51);
         float Land(float x, float z)
         {
@@ -28,7 +30,7 @@ public static class SnowyMountainsMap
             return MapGround.SpawnLevel + 10f * n + 14f * MathF.Max(0f, noise.At(v * 2f % 1f, u * 2f % 1f)) * 0.5f;
         }
         var pass = MapRoad.Curve(9f,
-            new(1004f, 500f), new(1004f, 674f), new(985f, 760f), new(1020f, 840f), new(1045.81f, 880f), new(1045.81f, 918.8f),
+            new(offroad.X, 500f), offroad, new(985f, 760f), new(1020f, 840f), new(city.X, 880f), city,
             new(1050f, 1000f), new(1120f, 1060f));
         var loop = MapRoad.Curve(8f, new(985f, 760f), new(880f, 740f), new(820f, 860f), new(900f, 980f), new(1050f, 1000f));
         var ground = new MapGround(Land, new[] { pass, loop }, rim: 140f, rimWidth: 170f);
