@@ -39,24 +39,34 @@ public sealed class WindowInputTests
     }
 
     [Fact]
-    public void Wheel_is_a_pinch_about_the_cursor_that_opens_away_and_closes_towards()
+    public void Wheel_notches_are_wide_pinches_about_the_cursor_that_open_away_and_close_towards()
     {
         var d = input.Devices;
+        d.Width = 1280;
+        d.Height = 720;
         d.Mouse = new Vector2(640, 300);
-        float Spread(float notches)
+        float? Spread(float notches)
         {
             d.Wheel = notches;
             var touches = Poll().Touches;
+            if (touches.Count == 0) return null;
             Assert.Equal(2, touches.Count);
             Assert.All(touches, t => Assert.Equal(TouchPhase.Moved, t.Phase));
             Assert.Equal(new Vector2(640, 420), (touches[0].Position + touches[1].Position) / 2); // about the cursor
             Assert.Equal((0, 1), (touches[0].FingerId, touches[1].FingerId));
-            return Vector2.Distance(touches[0].Position, touches[1].Position);
+            return Vector2.Distance(touches[0].Position, touches[1].Position) / d.Width;
         }
-        float a = Spread(1), b = Spread(1), c = Spread(-1), e = Spread(-1), f = Spread(2);
-        Assert.True(a < b && c < b && e < c && f > e, $"{a} {b} {c} {e} {f}");
-        d.Wheel = 0;
-        Assert.Empty(Poll().Touches);
+        // The first notch towards has nothing to close from: it opens first and closes in the next frame.
+        float? open = Spread(-1), closed = Spread(0), closer = Spread(-1), opened = Spread(1), again = Spread(1);
+        Assert.Equal(WheelPinch.SpreadPerNotch, open!.Value, 3);
+        Assert.True(closed < open && closer < closed && opened > closer && again >= opened, $"{open} {closed} {closer} {opened} {again}");
+        Assert.All(new[] { closed, closer }, s => Assert.True(s > 0.95f * WheelPinch.SpreadPerNotch));
+
+        Assert.NotNull(Spread(2));                 // two notches in one frame: the second comes in the next
+        Assert.NotNull(Spread(0));
+        Assert.Null(Spread(0));
+        Assert.Null(Spread(0.5f));                 // a touchpad's half notches add up to one
+        Assert.NotNull(Spread(0.5f));
     }
 
     [Theory]

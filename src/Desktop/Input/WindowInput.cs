@@ -27,11 +27,10 @@ sealed class WindowInput : IInputSource
         frame.KeysHeld.UnionWith(d.Keys);
 
         if (pointerTouch.Next(d.LeftButton, pointer, DeltaTime) is { } touch) frame.Touches.Add(touch);
-        else if (d.Wheel != 0)
+        else if (pinch.Next(d.Wheel, pointer, d.Width, DeltaTime) is { } fingers)
         {
-            var (a, b) = pinch.Next(d.Wheel, pointer, d.Width, DeltaTime);
-            frame.Touches.Add(a);
-            frame.Touches.Add(b);
+            frame.Touches.Add(fingers.Item1);
+            frame.Touches.Add(fingers.Item2);
         }
 
         frame.Axes["Horizontal"] = Strongest(KeyAxis(d.Keys, Key.D, Key.Right, Key.A, Key.Left), d.Stick.X);

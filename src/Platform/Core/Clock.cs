@@ -9,8 +9,9 @@ public sealed class Clock
     public double UnscaledElapsed { get; private set; }
     public float TimeScale { get; set; } = 1f;
     public float FixedDeltaTime { get; set; } = 0.02f;
-    /// <summary>Frames longer than this (a stall, a debugger) are clamped so simulation never leaps.</summary>
-    public float MaximumDeltaTime { get; set; } = 0.1f;
+    /// <summary>Frames longer than this (a stall, a debugger) are clamped so simulation never leaps; anything a slow
+    /// machine still plays, down to three frames a second, reads its real time.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
     public int FrameCount { get; private set; }
 
     internal void Advance(float realDelta)

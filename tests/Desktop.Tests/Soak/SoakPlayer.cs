@@ -197,9 +197,11 @@ public sealed partial class SoakPlayer : IDisposable
         var at = RandomPoint();
         for (int notch = random.Next(1, 4), sign = random.Next(2) * 2 - 1; notch > 0; notch--)
         {
-            var (a, b) = pinch.Next(sign, at, input.ScreenWidth, step);
-            input.AddTouch(a);
-            input.AddTouch(b);
+            if (pinch.Next(sign, at, input.ScreenWidth, step) is { } fingers)
+            {
+                input.AddTouch(fingers.Item1);
+                input.AddTouch(fingers.Item2);
+            }
             Frames(1);
         }
     }
