@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using Livery.Platform;
 using Raylib_cs;
 
 namespace Livery.Desktop;
 
-/// <summary>The UI's fonts: the system's sans-serif TrueType font (regular and bold, found through fontconfig), baked
-/// at a few sizes so that text is drawn from the nearest larger atlas; raylib's built-in font when none is found.</summary>
+/// <summary>The UI's fonts: the system's sans-serif TrueType font (regular and bold), baked at a few sizes so that text
+/// is drawn from the nearest larger atlas; raylib's built-in font when none is found.</summary>
 sealed class FontSet : IDisposable
 {
     static readonly int[] Sizes = { 20, 40, 80 };
@@ -14,16 +13,17 @@ sealed class FontSet : IDisposable
 
     public FontSet()
     {
-        var regularFile = FindFont("sans");
-        var boldFile = FindFont("sans:bold") ?? regularFile;
-        if (regularFile != null && TryLoad(regularFile, out var r))
+        var regularFace = SystemFont.Find(bold: false);
+        var boldFace = SystemFont.Find(bold: true);
+        if (regularFace != null && TryLoad(regularFace.Data, out var r))
         {
             regular = r;
-            bold = boldFile != regularFile && TryLoad(boldFile!, out var b) ? b : r;
+            bold = boldFace != null && TryLoad(boldFace.Data, out var b) ? b : r;
             own = true;
+            Log.Info($"UI font: {regularFace.Name}, bold {(ReferenceEquals(bold, regular) ? "from the regular face" : boldFace!.Name)}");
             return;
         }
-        Log.Warning("No TrueType font was found through fontconfig; the UI uses raylib's built-in font");
+        Log.Warning("No TrueType font was found on this system; the UI uses raylib's built-in font");
         regular = bold = new[] { Raylib.GetFontDefault() };
     }
 
@@ -36,31 +36,13 @@ sealed class FontSet : IDisposable
         return set[^1];
     }
 
-    static string? FindFont(string pattern)
-    {
-        try
-        {
-            using var fc = Process.Start(new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-            {
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (fc == null) return null;
-            var file = fc.StandardOutput.ReadToEnd().Trim();
-            fc.WaitForExit();
-            bool trueType = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return fc.ExitCode == 0 && trueType && File.Exists(file) ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception) { return null; } // no fontconfig on this system
-    }
-
-    static bool TryLoad(string file, out Font[] fonts)
+    static bool TryLoad(byte[] data, out Font[] fonts)
     {
         var codepoints = Codepoints();
         fonts = new Font[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
         {
-            fonts[i] = Raylib.LoadFontEx(file, Sizes[i], codepoints, codepoints.Length);
+            fonts[i] = Raylib.LoadFontFromMemory(".ttf", data, Sizes[i], codepoints, codepoints.Length);
             if (fonts[i].Texture.Id == 0 || fonts[i].Texture.Id == Raylib.GetFontDefault().Texture.Id)
             {
                 for (int j = 0; j < i; j++) Raylib.UnloadFont(fonts[j]);
