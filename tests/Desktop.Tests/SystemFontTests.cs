@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Livery.Desktop.Tests;
 
@@ -6,7 +7,7 @@ namespace Livery.Desktop.Tests;
 public sealed class SystemFontTests
 {
     [Fact]
-    public async Task The_game_finds_a_TrueType_font_with_no_program_on_its_path()
+    public void The_game_finds_a_TrueType_font_with_no_program_on_its_path()
     {
         var data = Directory.CreateTempSubdirectory("livery-font-").FullName;
         try
@@ -21,15 +22,21 @@ public sealed class SystemFontTests
             };
             start.Environment["PATH"] = "/nonexistent";
             using var game = Process.Start(start)!;
-            var output = game.StandardOutput.ReadToEndAsync();
-            var errors = game.StandardError.ReadToEndAsync();
-            await game.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromMinutes(2)).Token);
+            // Read by events, not awaited: a test of this collection must not hop threads, the GL context lives on one.
+            var output = new StringBuilder();
+            var errors = new StringBuilder();
+            game.OutputDataReceived += (_, line) => output.AppendLine(line.Data);
+            game.ErrorDataReceived += (_, line) => errors.Append(line.Data);
+            game.BeginOutputReadLine();
+            game.BeginErrorReadLine();
+            Assert.True(game.WaitForExit(120_000), "the game did not end");
+            game.WaitForExit(); // and its output is read to the end
             Assert.Equal(0, game.ExitCode);
             var log = File.ReadAllText(Path.Combine(data, "livery.log"));
             Assert.Contains("UI font: ", log);
             Assert.DoesNotContain("built-in font", log);
-            Assert.Contains("UI font: ", await output);
-            Assert.Equal("", await errors);
+            Assert.Contains("UI font: ", output.ToString());
+            Assert.Equal("", errors.ToString());
         }
         finally { Directory.Delete(data, recursive: true); }
     }
