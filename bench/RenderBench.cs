@@ -15,6 +15,27 @@ public static class RenderBench
     const int Stamps = 750, WarmUpFrames = 120, Frames = 600;
     const double FrameGoalMs = 16.7, ReadbackGoalMs = 15;
 
+    sealed class AllocationCounter(IRenderer renderer) : IRenderer
+    {
+        public long Bytes { get; private set; }
+
+        public void Render(Engine engine)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Render(engine);
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        public void ReadPixels(RenderTexture source, Texture2D destination) => renderer.ReadPixels(source, destination);
+    }
+
+    static void Frame(Engine engine)
+    {
+        Raylib.BeginDrawing();
+        engine.Frame(1f / 60f);
+        Raylib.EndDrawing(); // the swap waits for the software rasteriser to finish the frame
+    }
+
     public static void Run()
     {
         using var display = new XvfbDisplay();
@@ -29,14 +50,19 @@ public static class RenderBench
             for (int i = -WarmUpFrames; i < Frames; i++)
             {
                 long start = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                engine.Frame(1f / 60f);
-                Raylib.EndDrawing(); // the swap waits for the software rasteriser to finish the frame
+                Frame(engine);
                 if (i >= 0) times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             Array.Sort(times);
             Figure.Print("render", "frame_p50", times[Frames / 2], "ms", FrameGoalMs);
             Figure.Print("render", "frame_p95", times[Frames * 95 / 100], "ms", FrameGoalMs);
+
+            // As the core figure, for the renderer's part of the frame: every frame's garbage stalls a later frame.
+            var counted = new AllocationCounter(renderer);
+            engine.Renderer = counted;
+            for (int i = 0; i < Frames; i++) Frame(engine);
+            engine.Renderer = renderer;
+            Figure.Print("render", "frame_allocated_bytes", (double)counted.Bytes / Frames, "B", 0);
 
             var canvas = engine.FindByName("PaintCamera")!.GetComponent<Camera>()!.TargetTexture!;
             var copy = new Texture2D(canvas.Width, canvas.Height);

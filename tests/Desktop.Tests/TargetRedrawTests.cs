@@ -88,9 +88,9 @@ public sealed class TargetRedrawTests
 
     static void AssertRedrawnWhole(GlScene scene, Canvas canvas)
     {
-        int kept = scene.Renderer.Redraw.PicturesKept;
+        int kept = scene.Renderer.List.PicturesKept;
         AssertSamePicture(scene, canvas);
-        Assert.Equal(kept, scene.Renderer.Redraw.PicturesKept);
+        Assert.Equal(kept, scene.Renderer.List.PicturesKept);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class TargetRedrawTests
     {
         var canvas = new Canvas();
         using var scene = new GlScene(_ => canvas.Build());
-        var redraw = scene.Renderer.Redraw;
+        var redraw = scene.Renderer.List;
         scene.Frames();
 
         for (int i = 0; i < 6; i++)
@@ -141,6 +141,40 @@ public sealed class TargetRedrawTests
         AssertRedrawnWhole(scene, canvas);
     }
 
+    static readonly Dictionary<string, Action<Canvas>> PropertyChanges = new()
+    {
+        // The background quad faces away from the camera, so culling leaves it out.
+        ["material culls back faces"] = c => c.Background.CullBackFaces = true,
+        ["material colour"] = c => c.Background.Color = new Color(0.5f, 1f, 0.5f),
+        ["material shader"] = c => c.Background.Shader = "Unlit/Color",
+        ["material texture"] = c => c.Background.MainTexture = Dab,
+        ["sprite tint"] = c => Stamp(c, 0).Color = new Color(0.2f, 0.2f, 1f, 0.5f),
+        ["sprite flip across"] = c => Stamp(c, 0).FlipX = true,
+        ["sprite flip up"] = c => Stamp(c, 0).FlipY = true,
+        ["sprite picture"] = c => Stamp(c, 0).Sprite = new Sprite(Dab, pixelsPerUnit: 10f),
+        ["sprite order"] = c => Stamp(c, 0).SortingOrder = 5,
+    };
+
+    public static TheoryData<string> Properties() => new(PropertyChanges.Keys);
+
+    static SpriteRenderer Stamp(Canvas c, int i) => c.Stamps.GetChild(i).GetComponent<SpriteRenderer>()!;
+
+    [Theory]
+    [MemberData(nameof(Properties))]
+    public void A_changed_material_or_sprite_property_redraws_the_picture(string property)
+    {
+        var canvas = new Canvas();
+        using var scene = new GlScene(_ => canvas.Build());
+        canvas.Stamp(0);
+        canvas.Stamp(1);
+        scene.Frames(2);
+        var before = scene.Read(canvas.Target);
+
+        PropertyChanges[property](canvas);
+        AssertRedrawnWhole(scene, canvas);
+        Assert.NotEqual(before.Pixels, scene.Read(canvas.Target).Pixels);
+    }
+
     [Fact]
     public void Pictures_a_kept_picture_shows_stay_uploaded()
     {
@@ -149,9 +183,9 @@ public sealed class TargetRedrawTests
         canvas.Stamp(0);
         scene.Frames();
         int uploads = scene.Renderer.Textures.UploadCount;
-        int kept = scene.Renderer.Redraw.PicturesKept;
+        int kept = scene.Renderer.List.PicturesKept;
         scene.Frames(GpuTextures.UnusedFramesBeforeFree + 10);
-        Assert.Equal(kept + GpuTextures.UnusedFramesBeforeFree + 10, scene.Renderer.Redraw.PicturesKept);
+        Assert.Equal(kept + GpuTextures.UnusedFramesBeforeFree + 10, scene.Renderer.List.PicturesKept);
         Assert.Equal(uploads, scene.Renderer.Textures.UploadCount);
     }
 }

@@ -20,7 +20,7 @@ sealed class AdPass
         if (creatives.Count == 0) return;
         int width = engine.Input.ScreenWidth, height = engine.Input.ScreenHeight;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(CameraMatrices.ForRaylib(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1, 1)));
+        Rlgl.SetMatrixProjection(GlMatrix.Of(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1, 1)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
         foreach (var creative in creatives)

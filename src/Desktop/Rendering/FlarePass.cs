@@ -4,49 +4,27 @@ using Raylib_cs;
 
 namespace Livery.Desktop;
 
-/// <summary>Lens flares: an additive glow and a faint wide halo where each flare's object appears to the camera,
-/// over everything the camera drew (flares shine through what stands before them).</summary>
+/// <summary>Lens flare records: an additive glow and a faint wide halo, over everything the camera drew (flares shine
+/// through what stands before them).</summary>
 sealed class FlarePass
 {
-    /// <summary>Brightness beyond this draws as this: a flare at its camera has an infinite one.</summary>
-    const float MaxBrightness = 4f;
-    /// <summary>The glow's width at brightness 1, as a fraction of the picture's height.</summary>
-    const float WidthAtOne = 0.15f;
-
     readonly GpuTextures textures;
 
     public FlarePass(GpuTextures textures) => this.textures = textures;
 
-    public void Draw(Engine engine, Camera camera)
+    public void Draw(ReadOnlySpan<DrawRecord> records, Camera camera)
     {
-        var flares = engine.Live<LensFlare>();
-        if (flares.Count == 0) return;
-        float w = camera.PixelWidth, h = camera.PixelHeight;
-        bool begun = false;
-        foreach (var flare in flares)
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(GlMatrix.Of(Matrix4x4.CreateOrthographicOffCenter(0, camera.PixelWidth, 0, camera.PixelHeight, -1, 1)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Rlgl.SetTexture(textures.Sample(Glow.Texture));
+        foreach (ref readonly var record in records)
         {
-            float brightness = flare.Brightness;
-            if (!(brightness > 0f) || !camera.Draws(flare.GameObject.Layer)) continue; // also skips NaN
-            brightness = MathF.Min(brightness, MaxBrightness);
-            var at = camera.WorldToScreenPoint(flare.Transform.Position);
-            if (at.Z <= camera.NearClip) continue;
-            if (!begun)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.SetMatrixProjection(CameraMatrices.ForRaylib(Matrix4x4.CreateOrthographicOffCenter(0, w, 0, h, -1, 1)));
-                Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-                Rlgl.DisableDepthTest();
-                Rlgl.SetBlendMode(BlendMode.Additive);
-                Rlgl.SetTexture(textures.Sample(Glow.Texture));
-                begun = true;
-            }
-            float size = h * WidthAtOne * brightness;
-            var c = flare.Color;
-            float strength = MathF.Min(brightness, 1f) * c.A;
-            Quad(new Vector2(at.X, at.Y), size, c.WithAlpha(strength));
-            Quad(new Vector2(at.X, at.Y), size * 2.5f, c.WithAlpha(strength * 0.25f));
+            Quad(record.Screen, record.Size, record.Color);
+            Quad(record.Screen, record.Size * 2.5f, record.Color.WithAlpha(record.Color.A * 0.25f));
         }
-        if (!begun) return;
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);

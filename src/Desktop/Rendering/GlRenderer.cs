@@ -5,9 +5,9 @@ using Texture2D = Livery.Platform.Texture2D;
 
 namespace Livery.Desktop;
 
-/// <summary>The engine's renderer on OpenGL 3.3 through raylib: cameras with a target texture first, then the
-/// screen cameras by depth, each drawing its meshes, sprites, snow and lens flares; then the UI, and the adverts over
-/// it. Needs the window's GL context.</summary>
+/// <summary>The engine's renderer on OpenGL 3.3 through raylib: it draws the frame's <see cref="RenderList"/>, each
+/// camera's records in their order (only the new ones onto a kept picture), then the UI, and the adverts over it.
+/// Needs the window's GL context.</summary>
 sealed class GlRenderer : IRenderer, IDisposable
 {
     readonly ShaderPrograms shaders = new();
@@ -20,14 +20,12 @@ sealed class GlRenderer : IRenderer, IDisposable
     readonly FontSet fonts = new();
     readonly UiPass uiPass;
     readonly AdPass adPass;
-    readonly TargetRedraw redraw;
-    readonly List<Camera> cameras = new();
+    readonly RenderList list = new();
 
     public GlRenderer()
     {
         meshPass = new MeshPass(shaders, textures, meshes);
         spritePass = new SpritePass(textures);
-        redraw = new TargetRedraw(textures);
         snowPass = new SnowPass(textures);
         flarePass = new FlarePass(textures);
         uiPass = new UiPass(textures, fonts);
@@ -36,7 +34,7 @@ sealed class GlRenderer : IRenderer, IDisposable
 
     internal GpuTextures Textures => textures;
     internal FontSet Fonts => fonts;
-    internal TargetRedraw Redraw => redraw;
+    internal RenderList List => list;
 
     public void Render(Engine engine)
     {
@@ -44,23 +42,20 @@ sealed class GlRenderer : IRenderer, IDisposable
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
-        SetLighting(engine);
+        list.Build(engine);
+        shaders.SetLighting(list.Lighting);
 
-        cameras.Clear();
-        // Stable: cameras of equal depth keep the order they came alive in. A released target takes no more pictures.
-        cameras.AddRange(engine.Live<Camera>().Where(c => c.TargetTexture is not { Released: true })
-            .OrderBy(c => c.TargetTexture == null).ThenBy(c => c.Depth));
-        int screenCameras = cameras.FindIndex(c => c.TargetTexture == null);
-        if (screenCameras < 0) screenCameras = cameras.Count;
-        for (int i = 0; i < screenCameras; i++) DrawCamera(engine, cameras[i]);
+        var cameras = list.Cameras;
+        int screen = 0;
+        while (screen < cameras.Length && cameras[screen].Camera.TargetTexture != null) DrawCamera(cameras[screen++]);
         // Where no camera draws, the screen is black; a first camera that clears to its colour covers it all anyway.
         BindScreen();
-        if (screenCameras == cameras.Count || cameras[screenCameras].ClearFlags != CameraClear.SolidColor)
+        if (screen == cameras.Length || cameras[screen].View.Clear != CameraClear.SolidColor)
         {
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
         }
-        for (int i = screenCameras; i < cameras.Count; i++) DrawCamera(engine, cameras[i]);
+        for (int i = screen; i < cameras.Length; i++) DrawCamera(cameras[i]);
         BindScreen();
         uiPass.Draw(engine);
         adPass.Draw(engine);
@@ -68,66 +63,62 @@ sealed class GlRenderer : IRenderer, IDisposable
         meshes.EndFrame();
     }
 
-    void SetLighting(Engine engine)
-    {
-        var direction = Vector3.UnitY * -1f;
-        var color = Livery.Platform.Color.Black;
-        foreach (var light in engine.Live<Light>())
-        {
-            if (light.Type != LightType.Directional) continue;
-            direction = light.Transform.Forward;
-            var c = light.Color;
-            color = new Livery.Platform.Color(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity);
-            break;
-        }
-        shaders.SetLighting(direction, color, RenderSettings.AmbientLight);
-        redraw.SetLighting(direction, color, RenderSettings.AmbientLight);
-    }
-
-    void DrawCamera(Engine engine, Camera camera)
+    void DrawCamera(CameraDrawList camera)
     {
         Rlgl.DrawRenderBatchActive();
-        var projection = CameraMatrices.Projection(camera);
-        var view = CameraMatrices.View(camera);
-        var sprites = spritePass.Collect(engine, camera);
-        int kept = -1;
-        if (camera.TargetTexture is { } target)
+        if (camera.Camera.TargetTexture is { } target)
         {
             Rlgl.EnableFramebuffer(textures.TargetOf(target).Id);
             Rlgl.Viewport(0, 0, target.Width, target.Height);
-            kept = redraw.Kept(engine, camera, view, projection, sprites);
         }
         else BindScreen();
-        Rlgl.SetMatrixProjection(CameraMatrices.ForRaylib(projection));
-        Rlgl.SetMatrixModelView(CameraMatrices.ForRaylib(view));
-        if (kept >= 0)
+        Rlgl.SetMatrixProjection(GlMatrix.Of(camera.View.Projection));
+        Rlgl.SetMatrixModelView(GlMatrix.Of(camera.View.View));
+        var records = camera.Span;
+        foreach (var mesh in camera.OutOfView) meshes.TryGet(mesh, out _); // kept uploaded, so turning round uploads nothing
+        if (camera.Kept >= 0)
         {
-            // The target holds the picture but its newest sprites: they go on top, against the depth its meshes left.
-            if (redraw.DepthTested(camera)) Rlgl.EnableDepthTest();
-            spritePass.Draw(sprites[kept..]);
+            // The target holds the picture but its newest records: what it shows stays uploaded for its next full redraw
+            // (an undo would otherwise wait for it), and the new records go on top.
+            KeepUploaded(records[..camera.Kept]);
+            records = records[camera.Kept..];
         }
-        else
+        else Clear(camera.View);
+        // Without meshes there is nothing to hide behind; a canvas of stamps then spares the depth test.
+        if (camera.HasMeshes) Rlgl.EnableDepthTest();
+        while (!records.IsEmpty)
         {
-            Clear(camera);
-            Rlgl.EnableDepthTest();
-            // Without meshes there is nothing to hide behind; a canvas of stamps then spares the depth test.
-            int meshesDrawn = meshPass.Draw(engine, camera, new ViewVolume(view, projection));
-            if (meshesDrawn == 0) Rlgl.DisableDepthTest();
-            spritePass.Draw(sprites);
-            snowPass.Draw(engine, camera);
-            flarePass.Draw(engine, camera);
-            if (camera.TargetTexture != null) redraw.Drew(camera, meshesDrawn);
+            int run = 1;
+            while (run < records.Length && records[run].Kind == records[0].Kind) run++;
+            var part = records[..run];
+            switch (records[0].Kind)
+            {
+                case DrawKind.Mesh: meshPass.Draw(part); break;
+                case DrawKind.Sprite: spritePass.Draw(part); break;
+                case DrawKind.Snow: snowPass.Draw(part, camera.Camera); break;
+                case DrawKind.Flare: flarePass.Draw(part, camera.Camera); break;
+            }
+            records = records[run..];
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
     }
 
-    static void Clear(Camera camera)
+    void KeepUploaded(ReadOnlySpan<DrawRecord> records)
     {
-        switch (camera.ClearFlags)
+        foreach (ref readonly var record in records)
+        {
+            textures.Sample(record.Texture.Texture);
+            if (record.Mesh != null) meshes.TryGet(record.Mesh, out _);
+        }
+    }
+
+    static void Clear(CameraView view)
+    {
+        switch (view.Clear)
         {
             case CameraClear.SolidColor:
-                var c = (Color32)camera.BackgroundColor;
+                var c = (Color32)view.Background;
                 Rlgl.ClearColor(c.R, c.G, c.B, c.A);
                 Rlgl.ClearScreenBuffers();
                 break;

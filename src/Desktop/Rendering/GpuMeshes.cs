@@ -17,6 +17,7 @@ sealed class GpuMeshes : IDisposable
     }
 
     readonly Dictionary<Mesh, Upload> uploads = new();
+    readonly List<Mesh> stale = new();
     int frame;
 
     /// <summary>The mesh ready to draw, or false when it is empty or malformed (logged once per version).</summary>
@@ -87,11 +88,13 @@ sealed class GpuMeshes : IDisposable
     public void EndFrame()
     {
         frame++;
-        foreach (var (mesh, up) in uploads.Where(e => frame - e.Value.LastUsed > GpuTextures.UnusedFramesBeforeFree).ToList())
+        foreach (var (mesh, up) in uploads)
+            if (frame - up.LastUsed > GpuTextures.UnusedFramesBeforeFree) stale.Add(mesh);
+        foreach (var mesh in stale)
         {
-            if (up.Valid) Raylib.UnloadMesh(up.Gpu);
-            uploads.Remove(mesh);
+            if (uploads.Remove(mesh, out var up) && up.Valid) Raylib.UnloadMesh(up.Gpu);
         }
+        stale.Clear();
     }
 
     public void Dispose()

@@ -31,6 +31,7 @@ sealed class GpuTextures : IDisposable
     }
 
     readonly Dictionary<Texture2D, Upload> uploads = new();
+    readonly List<Texture2D> stale = new();
     readonly ConditionalWeakTable<RenderTexture, Target> targets = new();
     readonly List<(WeakReference<RenderTexture> Owner, Target Target)> targetList = new();
     int frame;
@@ -131,15 +132,14 @@ sealed class GpuTextures : IDisposable
     public void EndFrame()
     {
         frame++;
-        List<Texture2D>? stale = null;
         foreach (var (texture, up) in uploads)
-            if (texture.Released || frame - up.LastUsed > UnusedFramesBeforeFree) (stale ??= new()).Add(texture);
-        if (stale != null)
-            foreach (var texture in stale)
-            {
-                Rlgl.UnloadTexture(uploads[texture].Id);
-                uploads.Remove(texture);
-            }
+            if (texture.Released || frame - up.LastUsed > UnusedFramesBeforeFree) stale.Add(texture);
+        foreach (var texture in stale)
+        {
+            Rlgl.UnloadTexture(uploads[texture].Id);
+            uploads.Remove(texture);
+        }
+        stale.Clear();
         for (int i = targetList.Count - 1; i >= 0; i--)
         {
             var (owner, target) = targetList[i];

@@ -1,27 +1,21 @@
 using System.Numerics;
 using Livery.Platform;
 using Raylib_cs;
-using Material = Livery.Platform.Material;
-using Mesh = Livery.Platform.Mesh;
 
 namespace Livery.Desktop;
 
-/// <summary>Draws a camera's meshes: opaque ones first, then see-through ones from far to near so they blend over
-/// what lies behind them, leaving out those wholly outside the view. Faces are drawn from both sides,
-/// so a mesh shows whichever way its triangles wind, unless its material says it is closed.</summary>
+/// <summary>Draws mesh records. Faces are drawn from both sides, so a mesh shows whichever way its triangles wind,
+/// unless its material says it is closed.</summary>
 sealed unsafe class MeshPass : IDisposable
 {
-    readonly ShaderPrograms shaders;
     readonly GpuTextures textures;
     readonly GpuMeshes meshes;
     readonly Raylib_cs.Material lit, unlit;
-    readonly List<(Mesh Mesh, Matrix4x4 ToWorld, Material Material, float Distance)> blended = new();
     bool culling;
     readonly HashSet<string> unknownShaders = new();
 
     public MeshPass(ShaderPrograms shaders, GpuTextures textures, GpuMeshes meshes)
     {
-        this.shaders = shaders;
         this.textures = textures;
         this.meshes = meshes;
         lit = Raylib.LoadMaterialDefault();
@@ -30,45 +24,22 @@ sealed unsafe class MeshPass : IDisposable
         unlit.Shader = shaders.Unlit;
     }
 
-    /// <summary>Draws the camera's meshes and says how many it drew.</summary>
-    public int Draw(Engine engine, Camera camera, ViewVolume view)
+    public void Draw(ReadOnlySpan<DrawRecord> records)
     {
-        int drawn = 0;
-        blended.Clear();
-        var eye = camera.Transform.Position;
-        foreach (var renderer in engine.Live<MeshRenderer>())
-        {
-            if (!camera.Draws(renderer.GameObject.Layer) || renderer.Material is not { } material) continue;
-            if (renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh) continue;
-            var toWorld = renderer.Transform.LocalToWorld;
-            if (!view.MaySee(mesh.BoundsMin, mesh.BoundsMax, toWorld))
-            {
-                meshes.TryGet(mesh, out _); // kept uploaded while out of view, so turning round uploads nothing
-                continue;
-            }
-            if (IsBlended(material)) blended.Add((mesh, toWorld, material, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
-            else if (DrawOne(mesh, toWorld, material)) drawn++;
-        }
-        blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (mesh, toWorld, material, _) in blended)
-            if (DrawOne(mesh, toWorld, material)) drawn++;
+        foreach (ref readonly var record in records) DrawOne(record);
         Cull(false);
-        return drawn;
     }
 
-    static bool IsBlended(Material m) => m.Color.A < 0.999f || m.Shader == "Sprites/Default";
-
-    bool DrawOne(Mesh mesh, Matrix4x4 toWorld, Material material)
+    void DrawOne(in DrawRecord record)
     {
-        if (!meshes.TryGet(mesh, out var gpu)) return false;
-        var program = Program(material);
+        if (!meshes.TryGet(record.Mesh!, out var gpu)) return;
+        var program = Program(record.Shader);
         var map = program.Maps; // the diffuse map, slot 0
-        map->Texture.Id = material.Shader == "Unlit/Color" ? Rlgl.GetTextureIdDefault() : textures.Sample(material.MainTexture);
-        var c = (Color32)material.Color;
+        map->Texture.Id = textures.Sample(record.Texture.Texture);
+        var c = (Color32)record.Color;
         map->Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
-        Cull(material.CullBackFaces);
-        Raylib.DrawMesh(gpu, program, CameraMatrices.ForRaylib(toWorld));
-        return true;
+        Cull(record.CullBackFaces);
+        Raylib.DrawMesh(gpu, program, GlMatrix.Of(record.ToWorld));
     }
 
     void Cull(bool on)
@@ -86,14 +57,14 @@ sealed unsafe class MeshPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    Raylib_cs.Material Program(Material material)
+    Raylib_cs.Material Program(string shader)
     {
-        switch (material.Shader)
+        switch (shader)
         {
             case "Standard": return lit;
             case "Unlit/Color" or "Unlit/Texture" or "Sprites/Default": return unlit;
             default:
-                if (unknownShaders.Add(material.Shader)) Log.Warning($"Shader '{material.Shader}' is not known; drawing it as \"Standard\"");
+                if (unknownShaders.Add(shader)) Log.Warning($"Shader '{shader}' is not known; drawing it as \"Standard\"");
                 return lit;
         }
     }

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Color = Livery.Platform.Color;
+using Livery.Platform;
 
 namespace Livery.Desktop;
 
@@ -77,9 +77,9 @@ sealed class ShaderPrograms : IDisposable
         return shader;
     }
 
-    /// <summary>The light for this frame: <paramref name="direction"/> is where it shines, in world space.</summary>
-    public void SetLighting(System.Numerics.Vector3 direction, Color light, Color ambient)
+    public void SetLighting(Lighting lighting)
     {
+        var (direction, light, ambient) = lighting;
         Raylib.SetShaderValue(Lit, lightDirection, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, lightColor, new System.Numerics.Vector3(light.R, light.G, light.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, ambientColor, new System.Numerics.Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);

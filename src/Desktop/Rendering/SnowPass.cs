@@ -4,32 +4,29 @@ using Raylib_cs;
 
 namespace Livery.Desktop;
 
-/// <summary>Snow emitters' flakes as soft dots that face the camera, hidden by what stands before them.</summary>
+/// <summary>Snow records' flakes as soft dots that face the camera, hidden by what stands before them.</summary>
 sealed class SnowPass
 {
     readonly GpuTextures textures;
 
     public SnowPass(GpuTextures textures) => this.textures = textures;
 
-    public void Draw(Engine engine, Camera camera)
+    public void Draw(ReadOnlySpan<DrawRecord> records, Camera camera)
     {
-        var emitters = engine.Live<SnowEmitter>();
-        if (emitters.Count == 0) return;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(textures.Sample(Glow.Texture));
-        foreach (var emitter in emitters)
+        foreach (ref readonly var record in records)
         {
-            if (emitter.Count == 0 || !camera.Draws(emitter.GameObject.Layer)) continue;
-            var toWorld = emitter.Transform.LocalToWorld;
-            float half = emitter.FlakeSize / 2f;
+            var toWorld = record.ToWorld;
+            float half = record.Size / 2f;
             var a = (right + up) * half;
             var b = (right - up) * half;
-            var c = (Color32)emitter.Color;
+            var c = (Color32)record.Color;
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            foreach (var local in emitter.Positions)
+            foreach (var local in record.Snow!.Positions)
             {
                 var p = Vector3.Transform(local, toWorld);
                 Corner(p - a, 0, 0);

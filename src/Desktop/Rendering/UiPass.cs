@@ -14,6 +14,9 @@ sealed class UiPass
     readonly UIDrawList list = new();
     readonly StringBuilder line = new();
     readonly List<string> lines = new();
+    // Texts wrapped before, so that a frame of the same texts allocates nothing; dropped whole when it grows large.
+    readonly Dictionary<(string Text, float Size, float Width, bool Bold), string[]> wrapped = new();
+    const int MostWrapped = 512;
     float height;
 
     public UiPass(GpuTextures textures, FontSet fonts)
@@ -29,11 +32,13 @@ sealed class UiPass
         float width = engine.Input.ScreenWidth;
         height = engine.Input.ScreenHeight;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(CameraMatrices.ForRaylib(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1, 1)));
+        Rlgl.SetMatrixProjection(GlMatrix.Of(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1, 1)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
-        foreach (var c in list.Commands)
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++) // an index loop: the list's interface enumerator would be allocated
         {
+            var c = commands[i];
             if (c.Kind == UIDrawKind.Text) DrawText(c);
             else if (c.Round && c.Texture == null) DrawEllipse(c.Rect, c.Color);
             else if (c.Texture is not { Released: true }) DrawQuad(c); // a released picture has nothing left to show
@@ -90,8 +95,8 @@ sealed class UiPass
     {
         var font = fonts.For(c.FontSize, c.Bold);
         float size = c.FontSize, spacing = size / 20f, lineHeight = size * 1.15f;
-        Wrap(font, c.Text, size, spacing, c.Rect.Width);
-        float block = lines.Count * lineHeight;
+        var lines = Wrapped(font, c, spacing);
+        float block = lines.Length * lineHeight;
         var r = c.Rect;
         float top = Top(r);
         int row = (int)c.Alignment / 3, column = (int)c.Alignment % 3; // upper/middle/lower, left/centre/right
@@ -104,6 +109,15 @@ sealed class UiPass
             Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
             y += lineHeight;
         }
+    }
+
+    string[] Wrapped(Font font, in UIDrawCommand c, float spacing)
+    {
+        var key = (c.Text, c.FontSize, c.Rect.Width, c.Bold);
+        if (wrapped.TryGetValue(key, out var known)) return known;
+        if (wrapped.Count >= MostWrapped) wrapped.Clear();
+        Wrap(font, c.Text, c.FontSize, spacing, c.Rect.Width);
+        return wrapped[key] = lines.ToArray();
     }
 
     /// <summary>Splits at line breaks, then between words where a line would pass <paramref name="width"/>; a single

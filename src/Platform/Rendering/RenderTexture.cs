@@ -8,4 +8,7 @@ public sealed class RenderTexture : Texture
         Width = width;
         Height = height;
     }
+
+    /// <summary>A camera is drawing into it this frame.</summary>
+    internal void Rendered() => Version++;
 }

@@ -25,6 +25,8 @@ public sealed class SnowEmitter : Behaviour, ITracked
     public Color Color { get; set; } = new(1f, 1f, 1f, 0.9f);
 
     public int Count { get; private set; }
+    /// <summary>Changes whenever the flakes move.</summary>
+    public int Version { get; private set; }
 
     /// <summary>The live flakes' positions in the object's frame.</summary>
     public ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, Count);
@@ -34,6 +36,7 @@ public sealed class SnowEmitter : Behaviour, ITracked
     internal void Step(float dt)
     {
         if (dt <= 0f) return;
+        Version++;
         int max = Math.Max(0, MaxFlakes);
         if (positions.Length != max)
         {
@@ -79,6 +82,7 @@ public sealed class SnowEmitter : Behaviour, ITracked
         phases = Array.Empty<float>();
         random = new Random(1);
         Count = 0;
+        Version = 0;
         owed = 0f;
     }
 }

@@ -11,6 +11,9 @@ public abstract class Texture
     public int Height { get; protected set; }
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
     public WrapMode Wrap { get; set; } = WrapMode.Clamp;
+    /// <summary>Changes whenever the pixels do: a picture's at <see cref="Texture2D.Apply"/>, a render texture's each
+    /// time a camera draws into it.</summary>
+    public int Version { get; protected set; }
     /// <summary>Set when the GPU copy should be released (the texture is no longer used).</summary>
     public bool Released { get; private set; }
 

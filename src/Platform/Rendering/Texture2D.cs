@@ -1,7 +1,7 @@
 namespace Livery.Platform;
 
 /// <summary>A picture held in memory: 8-bit RGBA pixels, rows bottom-up (row 0 is the bottom of the picture).
-/// The renderer uploads it again whenever <see cref="Version"/> changes.</summary>
+/// The renderer uploads it again whenever <see cref="Texture.Version"/> changes.</summary>
 public sealed class Texture2D : Texture
 {
     Color32[] pixels;
@@ -19,7 +19,6 @@ public sealed class Texture2D : Texture
     }
 
     public bool MipMaps { get; set; }
-    public int Version { get; private set; }
 
     public Texture2D(int width, int height, bool mipMaps = false)
     {

@@ -12,8 +12,10 @@ public sealed class UIDrawList
     public void Build(Engine engine)
     {
         commands.Clear();
-        foreach (var element in engine.EventSystem.Layout(engine))
+        var elements = engine.EventSystem.Layout(engine);
+        for (int i = 0; i < elements.Count; i++) // an index loop: the list's interface enumerator would be allocated
         {
+            var element = elements[i];
             try { element.Draw(this); }
             catch (Exception e) { Log.Error($"{element.GetType().Name}.Draw failed: {e}"); }
         }

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Livery.Platform;
+namespace Livery.Platform;
 
-namespace Livery.Desktop;
-
-/// <summary>A camera's view and projection for OpenGL. The engine's camera space is left-handed (z forward); GL's eye
-/// space looks down −z, so the view mirrors z. Projections use the camera's own aspect and field of view, which keeps
+/// <summary>A camera's view and projection in OpenGL's conventions (clip space −w..w on every axis). The engine's
+/// camera space is left-handed (z forward); GL's eye space looks down −z, so the view mirrors z. Projections use the camera's own aspect and field of view, which keeps
 /// what is drawn in step with <see cref="Camera.ScreenPointToRay"/>. Matrices are System.Numerics (row vectors).</summary>
-static class CameraMatrices
+public static class CameraMatrices
 {
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
@@ -35,7 +33,4 @@ static class CameraMatrices
             0, 0, (far + near) / (near - far), -1,
             0, 0, 2f * far * near / (near - far), 0);
     }
-
-    /// <summary>raylib takes matrices in the column-vector layout: the transpose of System.Numerics.</summary>
-    public static Matrix4x4 ForRaylib(Matrix4x4 m) => Matrix4x4.Transpose(m);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Livery.Desktop.Tests;
+namespace Livery.Platform.Tests.Rendering;
 
 /// <summary>Meshes outside the camera's view are left out, and nothing that reaches into it ever is.</summary>
 public sealed class ViewVolumeTests

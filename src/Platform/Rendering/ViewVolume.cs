@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Livery.Desktop;
+namespace Livery.Platform;
 
 /// <summary>A camera's view volume in clip space, for leaving out meshes that lie wholly outside it. The test is
 /// conservative: a box is left out only when all eight of its corners lie beyond one clip plane, so nothing that
