@@ -24,13 +24,13 @@ public sealed class CatalogDocument
     /// <summary>The first "/Oyunlar/SonOyun" entry, or null.</summary>
     public CatalogEntry? Latest { get; }
 
-    /// <summary>Fetches and reads the catalog, blocking the caller at most for the web timeout.</summary>
-    /// <exception cref="IOException">It could not be fetched (or is over the size cap).</exception>
+    /// <summary>Reads the catalog from a finished request for it.</summary>
+    /// <exception cref="IOException">The request failed (or the body was over the size cap).</exception>
     /// <exception cref="XmlException">It is not acceptable XML.</exception>
-    public static CatalogDocument Load(string url) => Read(SafeXml.Load(url));
-
-    public static CatalogDocument Read(XmlDocument doc)
+    public static CatalogDocument Read(WebRequest answer)
     {
+        if (answer.Result != WebResult.Success) throw new IOException($"could not fetch {answer.Url}: {answer.Error}");
+        var doc = SafeXml.Parse(answer.Bytes);
         var games = doc.SelectNodes("/Oyunlar/Oyun")!.Cast<XmlElement>().Select(Entry).ToList();
         var latest = doc.SelectSingleNode("/Oyunlar/SonOyun") is XmlElement e ? Entry(e) : null;
         return new CatalogDocument(games, latest);

@@ -21,32 +21,36 @@ public class OyunGosterme : Behaviour
     public Transform? OyunlarimPanel;
     public Transform? LoadingButtonsPanel;
 
+    readonly CatalogFetch catalogFetch = new();
     Routine? downloads;
     WebRequest? download;
 
     protected override void OnEnable() => StartCoroutine(internetCheck());
 
-    // The panel's object going inactive stops its routines; the transfer under way is dropped with them, and a check
+    // The panel's object going inactive stops its routines; the transfers under way are dropped with them, and a check
     // that succeeded is not parsed later on top of the next opening's own.
     protected override void OnDisable()
     {
         isInternet = false;
+        catalogFetch.Cancel();
         StopDownloads();
     }
 
     protected override void Update()
     {
-        if (!isInternet) return;
-        // One attempt per check: a catalog that cannot be used is not fetched again, blocking, frame after frame.
-        isInternet = false;
-        try { XmlData(); }
+        // The catalog step waits for its own fetch without holding the frame; meanwhile nothing else of it happens.
+        if (!isInternet || !catalogFetch.Arrived(BuildSettings.Current.CatalogUrl, out var answer)) return;
+        // One attempt per check: a catalog that cannot be used is not fetched again frame after frame.
+        try { XmlData(answer); }
         catch (Exception e) when (e is IOException or XmlException or FormatException)
         {
+            isInternet = false;
             Log.Warning($"Games panel: catalog {BuildSettings.Current.CatalogUrl} not used: {e.Message}");
             return;
         }
         LoadButonKlonlama();
         downloads = StartCoroutine(ResimYukleme());
+        isInternet = false;
     }
 
     IEnumerator internetCheck()
@@ -63,9 +67,9 @@ public class OyunGosterme : Behaviour
         }
     }
 
-    void XmlData()
+    void XmlData(WebRequest answer)
     {
-        var catalog = CatalogDocument.Load(BuildSettings.Current.CatalogUrl);
+        var catalog = CatalogDocument.Read(answer);
         var games = new Oyun[Math.Min(catalog.Games.Count, PublisherLimits.MaxGames)];
         for (int i = 0; i < games.Length; i++)
         {

@@ -18,6 +18,7 @@ public class ReklamSikligiAyarlama : Behaviour
     public bool isInternet;
 
     string catalogURL = "";
+    readonly CatalogFetch catalogFetch = new();
 
     protected override void Awake()
     {
@@ -30,20 +31,23 @@ public class ReklamSikligiAyarlama : Behaviour
 
     protected override void Update()
     {
-        if (!isInternet) return;
-        // One attempt per successful check: a catalog that cannot be used now is not fetched again, blocking,
-        // frame after frame.
-        isInternet = false;
-        try { XmlLoad(); }
+        // The catalog step waits for its own fetch without holding the frame; meanwhile nothing else of it happens.
+        if (!isInternet || !catalogFetch.Arrived(catalogURL, out var answer)) return;
+        try { XmlLoad(answer); }
         catch (Exception e) when (e is IOException or XmlException or FormatException or OverflowException)
         {
+            // One attempt per successful check: a catalog that cannot be used now is not fetched again frame after frame.
+            isInternet = false;
             Log.Warning($"Catalog {catalogURL} not used: {e.Message}");
             return;
         }
         ReklamZamanAyari();
         BannerReklamAyari();
         VideoReklamAyari();
+        isInternet = false;
     }
+
+    protected override void OnDestroy() => catalogFetch.Cancel();
 
     IEnumerator internetCheck()
     {
@@ -59,9 +63,9 @@ public class ReklamSikligiAyarlama : Behaviour
 
     /// <summary>Takes the level of the last entry named like this game; the level changes only when the whole
     /// catalog reads correctly.</summary>
-    void XmlLoad()
+    void XmlLoad(WebRequest answer)
     {
-        var catalog = CatalogDocument.Load(catalogURL);
+        var catalog = CatalogDocument.Read(answer);
         int level = ReklamSikligi;
         foreach (var game in catalog.Games)
         {

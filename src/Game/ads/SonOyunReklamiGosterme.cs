@@ -16,21 +16,27 @@ public class SonOyunReklamiGosterme : Behaviour
     public GameObject? ReklamImage_Obj;
     public GameObject? ReklamButton_Obj;
 
+    readonly CatalogFetch catalogFetch = new();
+
     protected override void Awake() => StartCoroutine(internetCheck());
 
     protected override void Update()
     {
-        if (!isInternet) return;
-        // One attempt per check: a catalog that cannot be used is not fetched again, blocking, frame after frame.
-        isInternet = false;
-        try { XmlData(); }
+        // The catalog step waits for its own fetch without holding the frame; meanwhile nothing else of it happens.
+        if (!isInternet || !catalogFetch.Arrived(BuildSettings.Current.CatalogUrl, out var answer)) return;
+        // One attempt per check: a catalog that cannot be used is not fetched again frame after frame.
+        try { XmlData(answer); }
         catch (Exception e) when (e is IOException or XmlException or FormatException)
         {
+            isInternet = false;
             Log.Warning($"Latest-game promotion: catalog {BuildSettings.Current.CatalogUrl} not used: {e.Message}");
             return;
         }
         StartCoroutine(ResimYukleme());
+        isInternet = false;
     }
+
+    protected override void OnDestroy() => catalogFetch.Cancel();
 
     IEnumerator internetCheck()
     {
@@ -39,9 +45,9 @@ public class SonOyunReklamiGosterme : Behaviour
         isInternet = request.Error.Length == 0;
     }
 
-    void XmlData()
+    void XmlData(WebRequest answer)
     {
-        var latest = CatalogDocument.Load(BuildSettings.Current.CatalogUrl).Latest
+        var latest = CatalogDocument.Read(answer).Latest
             ?? throw new FormatException("the catalog has no SonOyun entry");
         if (latest.Children.Count < 2) throw new FormatException($"the SonOyun entry has {latest.Children.Count} children, not 2");
         IconAdres = latest.Children[0];

@@ -10,9 +10,10 @@ public static class SafeXml
     /// document a million levels deep within the size cap would overflow the stack.</summary>
     public const int MaxDepth = 64;
 
-    /// <summary>Parses <paramref name="text"/>; white space between elements is dropped, comments are kept.</summary>
+    /// <summary>Parses a document as it arrived: the reader tells its encoding from its byte-order mark or its
+    /// declaration (UTF-8 without either). White space between elements is dropped, comments are kept.</summary>
     /// <exception cref="XmlException">The text is not well-formed, declares a DTD, is over the cap or nests too deep.</exception>
-    public static XmlDocument Parse(string text)
+    public static XmlDocument Parse(byte[] bytes)
     {
         var settings = new XmlReaderSettings
         {
@@ -21,21 +22,11 @@ public static class SafeXml
             MaxCharactersInDocument = WebSettings.MaxBodyBytes,
         };
         var document = new XmlDocument { XmlResolver = null, PreserveWhitespace = false };
-        using (var check = XmlReader.Create(new StringReader(text), settings))
+        using (var check = XmlReader.Create(new MemoryStream(bytes, writable: false), settings))
             while (check.Read())
                 if (check.Depth > MaxDepth) throw new XmlException($"the document nests deeper than {MaxDepth} levels");
-        using var reader = XmlReader.Create(new StringReader(text), settings);
+        using var reader = XmlReader.Create(new MemoryStream(bytes, writable: false), settings);
         document.Load(reader);
         return document;
-    }
-
-    /// <summary>Fetches <paramref name="url"/> and parses it, blocking the calling thread at most for the web timeout.</summary>
-    /// <exception cref="IOException">The document could not be fetched.</exception>
-    /// <exception cref="XmlException">It is not acceptable XML.</exception>
-    public static XmlDocument Load(string url)
-    {
-        using var request = WebRequest.Fetch(url);
-        if (request.Result != WebResult.Success) throw new IOException($"could not fetch {url}: {request.Error}");
-        return Parse(request.Text);
     }
 }

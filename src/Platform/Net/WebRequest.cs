@@ -24,14 +24,6 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
     /// <summary>Fetches a PNG or JPEG and decodes it into <see cref="Texture"/>; pictures over 4096 on a side are refused.</summary>
     public static WebRequest GetTexture(string url) => new(url, decodeImage: true);
 
-    /// <summary>Fetches and waits on the calling thread, at most for the timeout, then returns the finished request.</summary>
-    public static WebRequest Fetch(string url)
-    {
-        var request = Get(url);
-        ((Task)request.transfer).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
-        return request;
-    }
-
     public string Url { get; }
     public bool IsDone => Finished != null;
     public bool KeepWaiting => !IsDone;

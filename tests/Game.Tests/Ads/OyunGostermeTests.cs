@@ -33,7 +33,7 @@ public sealed class OyunGostermeTests : IDisposable
         Catalog(0);
         using var ads = Start();
         Panel(ads).GamesPanel(true);
-        ads.Until(() => Panel(ads).OyunSayisi == 0 && site.Requests.Count(r => r == "/Oyunlar.xml") == 2, "the parse");
+        ads.Until(() => !Panel(ads).isInternet && site.Requests.Count(r => r == "/Oyunlar.xml") == 2, "the parse");
         ads.Host.Frames(3);
         Assert.Empty(Placeholders(ads));
         Assert.Empty(Buttons(ads));

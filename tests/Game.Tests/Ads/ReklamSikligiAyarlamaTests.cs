@@ -61,6 +61,20 @@ public sealed class ReklamSikligiAyarlamaTests
     }
 
     [Theory]
+    [InlineData("utf-16")] // little-endian, with its byte-order mark
+    [InlineData("utf-16BE")]
+    [InlineData("utf-32")]
+    [InlineData("utf-8")]
+    public void A_catalog_is_read_in_the_encoding_it_declares_by_its_byte_order_mark(string encoding)
+    {
+        var catalog = Catalog(This("1")).Replace("encoding=\"utf-8\"", $"encoding=\"{encoding}\"", StringComparison.Ordinal);
+        using var game = new ReklamSikligiHost(catalog, encoding: System.Text.Encoding.GetEncoding(encoding));
+        game.RunCatalogStep();
+        Assert.Equal(AdLevel.One, AdLevel.Now);
+        Assert.Empty(game.CatalogLines);
+    }
+
+    [Theory]
     [InlineData(404)]
     [InlineData(500)]
     public void A_failed_check_sets_level_3_without_recomputing_and_reads_no_catalog(int status)

@@ -15,10 +15,10 @@ public sealed class ReklamSikligiHost : IDisposable
     readonly BuildSettings settingsBefore = BuildSettings.Current;
     readonly long capBefore = WebSettings.MaxBodyBytes;
 
-    public ReklamSikligiHost(string? catalog, int status = 200, AdLevel? level = null)
+    public ReklamSikligiHost(string? catalog, int status = 200, AdLevel? level = null, System.Text.Encoding? encoding = null)
     {
         Site = new LoopbackSite();
-        if (catalog != null) Site.Put(CatalogPath, System.Text.Encoding.UTF8.GetBytes(catalog), "application/xml", status);
+        if (catalog != null) Site.Put(CatalogPath, Encoded(catalog, encoding ?? System.Text.Encoding.UTF8), "application/xml", status);
         var url = catalog != null ? Site.Url(CatalogPath) : $"http://127.0.0.1:{FreePort()}/{CatalogPath}";
         BuildSettings.Current = new BuildSettings { CatalogUrl = url };
         (level ?? AdLevel.Defaults).Set();
@@ -30,6 +30,7 @@ public sealed class ReklamSikligiHost : IDisposable
 
     public LoopbackSite Site { get; }
     public HeadlessHost Host { get; }
+    public ReklamSikligiAyarlama Reader => Host.Find<ReklamSikligiAyarlama>()!;
     public int Fetches => Site.Requests.Count;
     public IEnumerable<string> CatalogLines => Host.LogLines.Select(l => l.Line).Where(l => l.StartsWith("Catalog ", StringComparison.Ordinal));
 
@@ -46,12 +47,15 @@ public sealed class ReklamSikligiHost : IDisposable
         Host.Frames();
     }
 
-    /// <summary>Both fetches made: the check's, then the catalog step's, which completes within its frame.</summary>
-    public void RunCatalogStep(int fetchesBefore = 0) => RunUntil(() => Fetches >= fetchesBefore + 2);
+    /// <summary>Both fetches made, the check's, then the catalog step's, and the step is over.</summary>
+    public void RunCatalogStep(int fetchesBefore = 0) => RunUntil(() => Fetches >= fetchesBefore + 2 && !Reader.isInternet);
 
     /// <summary>The check has failed and been handled.</summary>
     public void RunFailedCheck(int failuresBefore = 0) => RunUntil(() =>
         Host.LogLines.Count(l => l.Line.StartsWith("Web request", StringComparison.Ordinal)) > failuresBefore);
+
+    /// <summary>The text in <paramref name="encoding"/>, after its byte-order mark if it has one.</summary>
+    public static byte[] Encoded(string text, System.Text.Encoding encoding) => [.. encoding.GetPreamble(), .. encoding.GetBytes(text)];
 
     static int FreePort()
     {

@@ -152,23 +152,6 @@ public sealed class WebRequestTests : IDisposable
         Assert.True(Done(WebRequest.Get(new Uri(path).AbsoluteUri)).IsNetworkError);
     }
 
-    [Fact]
-    public void The_blocking_fetch_returns_a_finished_request()
-    {
-        server.On("/doc", "<a/>"u8.ToArray());
-        var request = WebRequest.Fetch(server.Url("/doc"));
-        Assert.True(request.IsDone);
-        Assert.Equal("<a/>", request.Text);
-    }
-
-    [Fact]
-    public void The_blocking_fetch_is_bounded_by_the_timeout()
-    {
-        WebSettings.Timeout = TimeSpan.FromMilliseconds(300);
-        server.On("/slow", _ => server.Released.Wait());
-        Assert.True(WebRequest.Fetch(server.Url("/slow")).IsNetworkError);
-    }
-
     sealed class Downloader : Behaviour
     {
         public string Url = "";
