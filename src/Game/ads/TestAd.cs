@@ -55,9 +55,9 @@ public class TestAd : Behaviour
                 Log.Warning($"House advert {adUrl} not used: {e.Message}");
                 yield break;
             }
-            foreach (var banner in banners.Take(PublisherLimits.MaxHouseAdverts))
+            // The cap counts the adverts shown, so this game's own are left out first.
+            foreach (var banner in banners.Where(b => !b.AdUrl.Contains(thisAppID, StringComparison.Ordinal)).Take(PublisherLimits.MaxHouseAdverts))
             {
-                if (banner.AdUrl.Contains(thisAppID, StringComparison.Ordinal)) continue;
                 Main_BannerURL_List.Add(banner.AdUrl);
                 Main_BannerImageURL_List.Add(banner.ImageUrl);
             }

@@ -47,6 +47,24 @@ public sealed class TestAdTests : IDisposable
         Assert.DoesNotContain(site.Requests, r => r == "/p11.png");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(0, 15)]
+    [InlineData(16)]
+    public void The_cap_counts_adverts_after_this_games_own_are_left_out(params int[] ownAt)
+    {
+        // Other games' adverts with pictures 10, 11, …, and this game's own at the given places among them.
+        var others = Enumerable.Range(0, PublisherLimits.MaxHouseAdverts + 3).Select(i => ($"com.other.g{i}", 10 + i)).ToList();
+        var adverts = new List<(string, int)>(others);
+        foreach (int at in ownAt) adverts.Insert(at, (App.Identifier, 99));
+        Publish([.. adverts]);
+        using var ads = Start();
+        ads.Until(() => Shown(ads) >= 10, "an advert");
+        var pictures = site.Requests.Where(r => r.StartsWith("/p", StringComparison.Ordinal)).ToList();
+        Assert.Equal(others.Take(PublisherLimits.MaxHouseAdverts).Select(o => $"/p{o.Item2}.png"), pictures);
+    }
+
     [Fact]
     public void When_every_advert_is_for_this_game_the_picture_stays_black()
     {
