@@ -82,7 +82,7 @@ public sealed class EventSystem
                 if (control.GamepadShortcut != Key.None) keyOwners[control.GamepadShortcut] = control;
             }
         foreach (var element in routed)
-            if (element is Selectable { Interactable: true } control)
+            if (element is Selectable control && Usable(control))
             {
                 try { control.FrameInput(input); }
                 catch (Exception e) { Log.Error($"{control} failed: {e}"); }
@@ -107,7 +107,7 @@ public sealed class EventSystem
             case TouchPhase.Began:
                 Release(touch.FingerId, touch.Position, null);
                 selected = control?.GameObject;
-                if (control is { Interactable: true } && !presses.ContainsValue(control)) // one finger works a control at a time
+                if (control != null && Usable(control) && !presses.ContainsValue(control)) // one finger works a control at a time
                 {
                     presses[touch.FingerId] = control;
                     control.IsPressedOver = true;
@@ -154,7 +154,18 @@ public sealed class EventSystem
         if (control != null) control.IsHovered = true;
     }
 
-    static bool Usable(Selectable c) => c.Alive() && c.IsActiveAndEnabled && c.Interactable;
+    /// <summary>Whether the control may take input now. The frame's layout is made before any handler runs, so a
+    /// control that an earlier handler hid, disabled or removed this frame is still in it, and must take nothing more.</summary>
+    static bool Usable(Selectable c) => c.Alive() && c.IsActiveAndEnabled && c.Interactable && !RemovalPending(c);
+
+    /// <summary>Removal takes effect at the end of the frame; until then the control or an object above it is marked.</summary>
+    static bool RemovalPending(Selectable c)
+    {
+        if (c.DestroyRequested) return true;
+        for (var t = c.Transform; t != null; t = t.Parent)
+            if (t.GameObject.DestroyRequested) return true;
+        return false;
+    }
 
     static bool HasTouch(InputState input, int fingerId)
     {
