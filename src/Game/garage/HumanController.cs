@@ -24,6 +24,10 @@ public partial class HumanController : Behaviour
     public string SceneName = "";
     public GameObject? SelectCar_Button;
     public GameObject? Paint_Button;
+    /// <summary>The on-screen joystick of the walking controls. The keys and the gamepad's stick feed the same axes, so
+    /// the axes are read only while it is shown and nothing lies over it: a panel, a dialog or a fade over the walking
+    /// controls stops the character as it stops the joystick. Without one, the axes are always read.</summary>
+    public Joystick? WalkingJoystick;
 
     protected override void Start()
     {
@@ -40,7 +44,7 @@ public partial class HumanController : Behaviour
         if (controller!.IsGrounded)
         {
             movementVector = Vector3.Zero;
-            inputVector = new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical"));
+            inputVector = WalkingShown() ? new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")) : Vector3.Zero;
             HumanAnimator!.SetBool("IsGrounded", true);
             if (inputVector.LengthSquared() > DeadZoneSquared)
             {
@@ -79,6 +83,9 @@ public partial class HumanController : Behaviour
         SelectCar_Button!.SetActive(false);
         Paint_Button!.SetActive(false);
     }
+
+    bool WalkingShown() => WalkingJoystick == null
+        || (WalkingJoystick.Alive() && WalkingJoystick.IsActiveAndEnabled && EventSystem.Current.Reachable(WalkingJoystick));
 
     bool IsCarBody(Collider other) => SceneName == "Garage" && other.GameObject.Name.Contains("Body", StringComparison.Ordinal);
 

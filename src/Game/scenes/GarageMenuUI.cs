@@ -16,6 +16,7 @@ public sealed class GarageMenuUI
     public required Canvas Canvas { get; init; }
     public required GameObject SelectCarButton { get; init; }
     public required GameObject PaintButton { get; init; }
+    public required Joystick Joystick { get; init; }
 
     public static GarageMenuUI Build(PaintingRig rig, GameObject black, GameObject characters, GameObject showroomCentre)
     {
@@ -29,14 +30,14 @@ public sealed class GarageMenuUI
         menu.oyunURL = BuildSettings.Current.GameStoreUrl;
         rig.BackButton.OnClick.AddListener(menu, static (m, _) => m.PaintBack());
 
-        menu.HumanControllers_Obj = WalkingPanel(root, menu, out var selectCar, out var paint);
+        menu.HumanControllers_Obj = WalkingPanel(root, menu, out var joystick, out var selectCar, out var paint);
         menu.Scenes_Obj = MapPanel(root, menu);
         menu.Credits_Obj = CreditsPanel(root, menu);
         menu.Menu_Obj = OpeningMenu(root, menu, showroomCentre);
 
         return new GarageMenuUI
         {
-            Canvas = canvas, SelectCarButton = selectCar, PaintButton = paint,
+            Canvas = canvas, SelectCarButton = selectCar, PaintButton = paint, Joystick = joystick,
         };
     }
 
@@ -80,12 +81,12 @@ public sealed class GarageMenuUI
     /// <summary>The joystick, jump (Space), change character (Backspace), and the car buttons that the character shows
     /// at a car body. The map panel takes the walking controls' place while it is open, so that none of them (paint
     /// above all) works behind it.</summary>
-    static GameObject WalkingPanel(Transform root, Menu menu, out GameObject selectCar, out GameObject paint)
+    static GameObject WalkingPanel(Transform root, Menu menu, out Joystick joystick, out GameObject selectCar, out GameObject paint)
     {
         var panel = UIFactory.Rect(root, "WalkingControls", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         panel.GetComponent<RectTransform>()!.Stretch();
         var t = panel.Transform;
-        UIFactory.Rect(t, "Joystick", Vector2.Zero, new Vector2(40, 40), new Vector2(220, 220)).AddComponent<Joystick>();
+        joystick = UIFactory.Rect(t, "Joystick", Vector2.Zero, new Vector2(40, 40), new Vector2(220, 220)).AddComponent<Joystick>();
         var jump = Button(t, "Jump", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(130, 130), "JUMP", Key.Space, Key.GamepadSouth);
         KeyHint(jump, "Space");
         jump.OnClick.AddListener(menu, static (m, _) => m.HumanJump());

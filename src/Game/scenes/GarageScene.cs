@@ -69,6 +69,7 @@ public static class GarageScene
             walker.HumanAnimator = animator;
             walker.SelectCar_Button = ui.SelectCarButton;
             walker.Paint_Button = ui.PaintButton;
+            walker.WalkingJoystick = ui.Joystick;
             go.SetActive(false);
         }
     }

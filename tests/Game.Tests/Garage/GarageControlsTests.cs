@@ -56,6 +56,45 @@ public sealed class GarageControlsTests : IDisposable
         Assert.Empty(game.Host.Errors);
     }
 
+    /// <summary>What lies over the walking controls, or takes their place, once the character is out.</summary>
+    static readonly Dictionary<string, Action<GarageControlsTests>> Covers = new()
+    {
+        ["nothing"] = _ => { },
+        ["the map panel"] = t => t.game.Tap("SelectCar"),
+        ["the quit dialog"] = t => t.game.Host.PressKey(Key.Escape),
+        ["the games panel"] = t => t.game.Tap("Games"),
+        ["the fade out"] = t => t.game.Host.PressKey(Key.Backspace),
+    };
+
+    public static TheoryData<string> CoverNames => new(Covers.Keys);
+
+    [Theory]
+    [MemberData(nameof(CoverNames))]
+    public void The_keys_and_the_stick_walk_the_character_only_while_the_walking_controls_are_shown(string cover)
+    {
+        WalkToTheMiddleCar();
+        var body = HumanController.carBody_Obj;
+        Covers[cover](this);
+        var player = Menu.Player_Obj!.Transform;
+        var before = player.Position;
+
+        // Away from the car, as the arrow keys or the gamepad's stick give it.
+        game.Host.Input.SetAxis("Horizontal", 0.6f);
+        game.Host.Input.SetAxis("Vertical", -0.8f);
+        game.Host.Frames(45);
+        game.Host.Input.SetAxis("Horizontal", 0f);
+        game.Host.Input.SetAxis("Vertical", 0f);
+
+        float walked = Vector2.Distance(new Vector2(before.X, before.Z), new Vector2(player.Position.X, player.Position.Z));
+        if (cover == "nothing")
+        {
+            Assert.True(walked > 2f, $"walked {walked} m");
+            return;
+        }
+        Assert.True(walked < 0.01f, $"walked {walked} m behind {cover}");
+        Assert.Same(body, HumanController.carBody_Obj);
+    }
+
     [Fact]
     public void Start_closes_the_credits()
     {
