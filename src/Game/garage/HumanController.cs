@@ -9,14 +9,18 @@ namespace Livery.Game;
 public partial class HumanController : Behaviour
 {
     const float DeadZoneSquared = 0.001f;
+    const float DefaultJumpSpeed = 8f, DefaultGravity = 20f;
+
+    /// <summary>How high a jump lifts the feet at its peak with the default speed and gravity (v² / 2g).</summary>
+    public const float JumpPeak = DefaultJumpSpeed * DefaultJumpSpeed / (2f * DefaultGravity);
 
     CharacterController? controller;
     public Animator? HumanAnimator;
     Transform? _mainCameraTransform;
     Transform? _transform;
     public float speed = 6f;
-    public float jumpSpeed = 8f;
-    public float gravity = 20f;
+    public float jumpSpeed = DefaultJumpSpeed;
+    public float gravity = DefaultGravity;
     /// <summary>x and z: the joystick as read on the last grounded frame; y: the vertical speed.</summary>
     Vector3 inputVector;
     /// <summary>Horizontal velocity in world space; y stays 0.</summary>

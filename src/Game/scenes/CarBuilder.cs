@@ -9,6 +9,9 @@ public static class CarBuilder
 {
     /// <summary>How far the trigger volume reaches beyond the body on each side, so the character can step up to it.</summary>
     const float Reach = 0.8f;
+    /// <summary>How far the volume's top lies above the feet of a character at a jump's peak beside the car, so that
+    /// jumping there does not count as leaving the car (the car buttons would blink off mid-jump).</summary>
+    const float JumpClearance = 0.4f;
 
     public static GameObject Build(CarBodyModel model, Texture2D texture)
     {
@@ -20,7 +23,11 @@ public static class CarBuilder
         body.AddComponent<MeshCollider>();
         var trigger = body.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = model.Size + new Vector3(2 * Reach, 0, 2 * Reach);
+        // From the body's bottom up to whichever is higher, its roof or over a jump's peak from the car's ground.
+        float bottom = -model.Size.Y / 2f;
+        float top = MathF.Max(model.Size.Y / 2f, HumanController.JumpPeak + JumpClearance - model.BodyCentre.Y);
+        trigger.Center = new Vector3(0f, (bottom + top) / 2f, 0f);
+        trigger.Size = new Vector3(model.Size.X + 2 * Reach, top - bottom, model.Size.Z + 2 * Reach);
 
         Part("Glass", root.Transform, model.BodyCentre, model.Glass, new Color(0.07f, 0.09f, 0.12f));
         var tyre = new Material("Standard") { Name = "Tyre", Color = new Color(0.06f, 0.06f, 0.07f) };

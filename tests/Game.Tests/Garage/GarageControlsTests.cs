@@ -95,6 +95,37 @@ public sealed class GarageControlsTests : IDisposable
         Assert.Same(body, HumanController.carBody_Obj);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Jumping_at_a_car_keeps_its_buttons_shown_all_the_way_up_and_down(int car)
+    {
+        game.Tap("Start");
+        // Beside the rear of the car's body, within its volume, on the garage floor.
+        var body = game.Object(CarBodies.All[car].TextureName + "_Body");
+        var volume = body.GetComponent<BoxCollider>()!;
+        var beside = body.Transform.TransformPoint(new Vector3(0f, 0f, -(volume.Size.Z / 2f - 0.3f)));
+        var player = Menu.Player_Obj!.Transform;
+        player.Position = beside with { Y = 0.05f };
+        game.Host.Frames(20);
+        Assert.Same(body, HumanController.carBody_Obj);
+
+        float ground = player.Position.Y, peak = ground;
+        game.Host.Input.KeyDown(Key.Space);
+        game.Host.Frames();
+        game.Host.Input.KeyUp(Key.Space);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            game.Host.Frames();
+            peak = MathF.Max(peak, player.Position.Y);
+            Assert.True(Any("SelectCar").ActiveInHierarchy && Any("Paint").ActiveInHierarchy,
+                $"the car buttons went off {player.Position.Y - ground:0.00} m up");
+        }
+        Assert.True(peak - ground > 0.9f * HumanController.JumpPeak, $"the jump rose only {peak - ground} m");
+        Assert.Same(body, HumanController.carBody_Obj);
+    }
+
     [Fact]
     public void Start_closes_the_credits()
     {
