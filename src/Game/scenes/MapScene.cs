@@ -15,7 +15,6 @@ public static class MapScene
         var res = engine.Resources;
         var look = map.Look;
         map.Place();
-        var flares = Sun(look);
         FlowObjects.AddMusic();
 
         PaintingRig.AddSavedTextures(res);
@@ -26,7 +25,9 @@ public static class MapScene
         cam.NearClip = 0.5f;
         cam.FarClip = 900f;
         camera.AddComponent<FollowCamera>();
-        camera.AddComponent<_LensCamera>().lf = flares;
+        // The sun is made after the camera so that it follows the camera's place once the camera has moved this
+        // frame (late calls run in the order their objects were made): else the flares lag a frame behind the sun.
+        camera.AddComponent<_LensCamera>().lf = Sun(look);
         // Until a car is out, the camera looks over the "City" spawn place from behind it.
         camera.Transform.Position = CarSpawn.CityPoint + new Vector3(0f, 9f, -26f);
         camera.Transform.LookAt(CarSpawn.CityPoint + new Vector3(0f, 1f, 12f));
