@@ -90,8 +90,8 @@ public sealed class GarageMenuUI
         var jump = Button(t, "Jump", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(130, 130), "JUMP", Key.Space, Key.GamepadSouth);
         KeyHint(jump, "Space");
         jump.OnClick.AddListener(menu, static (m, _) => m.HumanJump());
-        var character = Button(t, "ChangeCharacter", new Vector2(0, 1), new Vector2(20, -10), new Vector2(230, 60), "CHARACTER", Key.Backspace, Key.GamepadSelect);
-        KeyHint(character, "Backspace");
+        var character = Button(t, "ChangeCharacter", new Vector2(0, 1), new Vector2(20, -10), new Vector2(270, 60), "CHARACTER", Key.Backspace, Key.GamepadSelect, fontSize: 22);
+        KeyHint(character, "Backspace", besideCaption: true);
         character.OnClick.AddListener(menu, static (m, _) => m.ChangeScenetoCharacters());
 
         var select = Button(t, "SelectCar", new Vector2(0.5f, 0), new Vector2(-110, 40), new Vector2(200, 64), "DRIVE", Key.Enter, Key.GamepadNorth, accent: true);
@@ -137,7 +137,7 @@ public sealed class GarageMenuUI
 
     static GameObject CreditsPanel(Transform root, Menu menu)
     {
-        var panel = UIFactory.Image(root, "CreditsPanel", Centre, new Vector2(140, 0), new Vector2(640, 400), PanelColor).GameObject;
+        var panel = UIFactory.Image(root, "CreditsPanel", Centre, new Vector2(120, 0), new Vector2(640, 400), PanelColor).GameObject;
         var t = panel.Transform;
         Light(UIFactory.Label(t, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(500, 50), "CREDITS", 32)).Bold = true;
         Light(UIFactory.Label(t, "Lines", Centre, new Vector2(0, -20), new Vector2(560, 240),

@@ -29,10 +29,18 @@ public static class MenuStyle
     }
 
     /// <summary>The key that presses <paramref name="control"/>, small in its top right corner, for a keyboard player
-    /// to find; in white on an accent button, grey on a plain one.</summary>
-    public static Text KeyHint(Selectable control, string key)
+    /// to find; in white on an accent button, grey on a plain one. A long key name on a short button takes the right
+    /// of it for itself (<paramref name="besideCaption"/>): the caption is centred in what is left.</summary>
+    public static Text KeyHint(Selectable control, string key, bool besideCaption = false)
     {
         var size = new Vector2(MathF.Max(24f, 10f * key.Length + 8f), 20f);
+        if (besideCaption && control.GetComponentInChildren<Text>() is { } caption)
+        {
+            var area = caption.GameObject.GetComponent<RectTransform>() ?? caption.GameObject.AddComponent<RectTransform>();
+            area.Stretch();
+            area.SizeDelta = new Vector2(-size.X, 0f);
+            area.AnchoredPosition = new Vector2(-size.X * 0.5f, 0f);
+        }
         var hint = UIFactory.Label(control.Transform, "KeyHint", Vector2.One, new Vector2(-5f, -3f), size, key, 15f, TextAnchor.MiddleRight);
         var background = control.GetComponent<Image>()?.Color ?? Color.White;
         hint.Color = background.R + background.G + background.B < 2.4f ? Color.White.WithAlpha(0.75f) : new Color(0.35f, 0.36f, 0.4f);

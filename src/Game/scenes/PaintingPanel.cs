@@ -30,9 +30,9 @@ public static class PaintingPanel
         var side = UIFactory.Image(panel.Transform, "BrushPanel", BottomLeft, Vector2.Zero, new Vector2(250, 720), PanelColor).Transform;
         var sideRect = side.GetComponent<RectTransform>()!;
         (sideRect.AnchorMin, sideRect.AnchorMax, sideRect.Pivot, sideRect.SizeDelta) = (Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(250, 0));
-        Light(UIFactory.Label(side, "Title", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(230, 40), "BRUSH", 26)).Bold = true;
+        Light(UIFactory.Label(side, "Title", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(230, 40), "BRUSH", 26)).Bold = true;
 
-        var viewBrush = UIFactory.Image(side, "Preview", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(110, 110), Color.White);
+        var viewBrush = UIFactory.Image(side, "Preview", new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(110, 110), Color.White);
         viewBrush.PreserveAspect = true;
         viewBrush.RaycastTarget = false;
         paintCar.viewBrush = viewBrush;
@@ -41,7 +41,7 @@ public static class PaintingPanel
         UIFactory.Button(side, "Next", new Vector2(1, 1), new Vector2(-10, -80), new Vector2(46, 60), ">")
             .OnClick.AddListener(paintCar, static (p, _) => p.ChangeBrush(true));
 
-        var mode = UIFactory.Button(side, "BrushMode", new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(200, 52), "PAINT");
+        var mode = UIFactory.Button(side, "BrushMode", new Vector2(0.5f, 1), new Vector2(0, -178), new Vector2(200, 52), "PAINT");
         mode.OnClick.AddListener(paintCar, static (p, _) => p.ChangeMode());
         mode.GetComponent<Image>()!.Color = new Color(0.14f, 0.15f, 0.18f);
         paintCar.BrushMode_Text = mode.GetComponentInChildren<Text>()!;

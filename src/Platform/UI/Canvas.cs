@@ -2,15 +2,15 @@ using System.Numerics;
 
 namespace Livery.Platform;
 
-/// <summary>The root of a tree of UI objects, laid out at a reference size and scaled to the screen. The scale matches
-/// width and height half and half (the geometric mean of the two ratios), so a wider or taller window neither crops
-/// nor balloons the layout: at 1920×1080 it is 1.5, at 1280×1024 about 1.19. Higher sort orders draw over lower ones;
-/// equal orders draw in the order the canvases came into play. A canvas under another canvas is part of the outer one.</summary>
+/// <summary>The root of a tree of UI objects, laid out at a reference size and scaled to the screen. The scale is the
+/// smaller of the width and height ratios, so the canvas is never smaller than the reference size in either direction:
+/// a layout that fits 1280×720 fits every window shape, a wider window only adds room at the sides and a taller one
+/// above and below (at 1920×1080 the scale is 1.5, at 1280×1024 it is 1 and the canvas 1280×1024, at 2560×1080 it is
+/// 1.5 and the canvas about 1707×720). Higher sort orders draw over lower ones; equal orders draw in the order the
+/// canvases came into play. A canvas under another canvas is part of the outer one.</summary>
 public sealed class Canvas : Component, ITracked
 {
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
-    /// <summary>0 follows the width ratio alone, 1 the height ratio alone.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
     public int SortOrder { get; set; }
 
     /// <summary>Pixels per canvas unit, as of the last layout pass.</summary>
@@ -23,8 +23,7 @@ public sealed class Canvas : Component, ITracked
     {
         float wRatio = screenWidth / MathF.Max(1f, ReferenceResolution.X);
         float hRatio = screenHeight / MathF.Max(1f, ReferenceResolution.Y);
-        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-        ScaleFactor = MathF.Pow(2f, float.Lerp(MathF.Log2(wRatio), MathF.Log2(hRatio), match));
+        ScaleFactor = MathF.Max(1e-3f, MathF.Min(wRatio, hRatio));
         Size = new Vector2(screenWidth, screenHeight) / ScaleFactor;
         return new UIRect(0, 0, Size.X, Size.Y);
     }

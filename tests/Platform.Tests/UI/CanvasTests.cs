@@ -8,8 +8,11 @@ public class CanvasTests
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1.5f)]
-    [InlineData(2560, 720, 1.41421356f)] // twice as wide: halfway (geometrically) between 1 and 2
-    public void ScalesByTheMeanOfWidthAndHeightRatios(int width, int height, float scale)
+    [InlineData(2560, 720, 1f)] // twice as wide: the same scale, room at the sides
+    [InlineData(1280, 1024, 1f)] // taller: room above and below
+    [InlineData(1024, 768, 0.8f)]
+    [InlineData(2560, 1080, 1.5f)]
+    public void ScalesByTheSmallerOfWidthAndHeightRatios(int width, int height, float scale)
     {
         Image corner = null!, centre = null!, bar = null!;
         using var ui = new UIHost(u =>

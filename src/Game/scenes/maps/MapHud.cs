@@ -45,17 +45,21 @@ public sealed class MapHud
         drive.AddComponent<RectTransform>().Stretch();
         var options = UIFactory.Button(drive.Transform, "OptionsButton", new Vector2(1f, 1f), new Vector2(-20, -14 - BannerRoom), new Vector2(150, 60), "Options", Key.Escape);
         options.GamepadShortcut = Key.GamepadStart;
-        var strip = UIFactory.Image(drive.Transform, "KeysStrip", new Vector2(0f, 1f), new Vector2(20, -26 - BannerRoom), new Vector2(840, 36), new Color(0f, 0f, 0f, 0.45f));
+        // What the options panel stands in for while it is open; the options button stays to close it.
+        var inputs = new GameObject("DriveInputs", drive.Transform);
+        inputs.AddComponent<RectTransform>().Stretch();
+        var strip = UIFactory.Image(inputs.Transform, "KeysStrip", new Vector2(0f, 1f), new Vector2(20, -26 - BannerRoom), new Vector2(840, 36), new Color(0f, 0f, 0f, 0.45f));
         strip.RaycastTarget = false;
         var keys = Label(strip.Transform, "Keys", new Vector2(0.5f), Vector2.Zero, new Vector2(820, 30),
             "W/S or Up/Down drive and brake    A/D or Left/Right steer    Space handbrake    Esc options", 18);
         keys.Color = new Color(1f, 1f, 1f, 0.9f);
-        Steering(drive, resources);
-        Pedal(drive.Transform, "Brake", new Vector2(-190, 40), -1f, resources.Get<Sprite>(ResourcePaths.Brake));
-        Pedal(drive.Transform, "Accelerator", new Vector2(-50, 40), 1f, resources.Get<Sprite>(ResourcePaths.Accelerator));
+        Steering(inputs, resources);
+        Pedal(inputs.Transform, "Brake", new Vector2(-190, 40), -1f, resources.Get<Sprite>(ResourcePaths.Brake));
+        Pedal(inputs.Transform, "Accelerator", new Vector2(-50, 40), 1f, resources.Get<Sprite>(ResourcePaths.Accelerator));
         drive.SetActive(false);
 
         var panel = UIFactory.Image(canvas, "Options_Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 500), PanelColor).GameObject;
+        panel.AddComponent<PanelCover>().Behind = [inputs];
         var t = panel.Transform;
         Label(t, "Title", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(560, 50), "Options", 38);
         Label(t, "MusicLabel", new Vector2(0f, 1f), new Vector2(50, -100), new Vector2(180, 40), "Music", 26, TextAnchor.MiddleLeft);
@@ -107,19 +111,19 @@ public sealed class MapHud
 
     /// <summary>The left and right buttons side by side at the bottom left, or the wheel there; the vehicle
     /// package's settings decide which of them show.</summary>
-    static void Steering(GameObject drive, Resources resources)
+    static void Steering(GameObject inputs, Resources resources)
     {
-        var buttons = new GameObject("SteerButtons", drive.Transform);
+        var buttons = new GameObject("SteerButtons", inputs.Transform);
         buttons.AddComponent<RectTransform>().Stretch();
         Steer(buttons.Transform, "SteerLeft", new Vector2(0f, 0f), new Vector2(40, 40), -1f, resources.Get<Sprite>(ResourcePaths.ArrowLeft));
         Steer(buttons.Transform, "SteerRight", new Vector2(0f, 0f), new Vector2(230, 40), 1f, resources.Get<Sprite>(ResourcePaths.ArrowRight));
 
-        var wheelHolder = new GameObject("SteeringWheelHolder", drive.Transform);
+        var wheelHolder = new GameObject("SteeringWheelHolder", inputs.Transform);
         wheelHolder.AddComponent<RectTransform>().Stretch();
         var wheelObject = UIFactory.Rect(wheelHolder.Transform, "SteeringWheel", new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(300, 300));
         wheelObject.AddComponent<SteeringWheel>().Sprite = resources.Get<Sprite>(ResourcePaths.SteeringChoices[1]);
 
-        var controls = drive.AddComponent<SteeringControls>();
+        var controls = inputs.AddComponent<SteeringControls>();
         controls.Buttons = buttons;
         controls.Wheel = wheelHolder;
     }

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Livery.Game.Tests.Garage;
+using Livery.Game.Tests.Painting;
+using Livery.Platform;
+
+namespace Livery.Game.Tests.Layout;
+
+/// <summary>Every screen and panel of the game at window shapes from 1024×768 to 3840×2160, 4:3 to 21:9: no shown item
+/// leaves the window and none lies on another.</summary>
+public sealed class ScreenLayoutTests
+{
+    static readonly (int Width, int Height)[] Sizes =
+    [
+        (1024, 768), (1600, 1200), // 4:3
+        (1280, 1024), // 5:4
+        (1280, 800), (1920, 1200), // 16:10
+        (1280, 720), (1366, 768), (1920, 1080), (3840, 2160), // 16:9
+        (2560, 1080), (3440, 1440), // 21:9
+    ];
+
+    /// <summary>How a player reaches each screen from its scene's start, and an object that shows it has been reached.</summary>
+    static readonly Dictionary<string, (Action<GarageGame> Reach, string Shows)> Screens = new()
+    {
+        ["character screen"] = (_ => { }, "Select"),
+        ["garage menu"] = (_ => { }, "MenuPanel"),
+        ["credits"] = (g => g.Tap("Credits"), "CreditsPanel"),
+        ["quit dialog"] = (g => g.Host.PressKey(Key.Escape), "QuitPanel"),
+        ["walking"] = (g => g.Tap("Start"), "Joystick"),
+        ["at a car"] = (WalkToACar, "Paint"),
+        ["map choice"] = (g => { WalkToACar(g); g.Tap("SelectCar"); }, "MapPanel"),
+        ["painting"] = (g => { WalkToACar(g); g.Tap("Paint"); }, "BrushPanel"),
+        ["games panel"] = (g => { g.Tap("Start"); g.Tap("Games"); }, "GamesCard"),
+        ["map start"] = (_ => { }, "SpawnPanel"),
+        ["driving, buttons"] = (g => g.Tap("City"), "SteerLeft"),
+        ["driving, wheel"] = (g => { g.Tap("City"); g.Tap("OptionsButton"); g.Tap("InputRight"); g.Tap("Close"); }, "SteeringWheel"),
+        ["options"] = (g => { g.Tap("City"); g.Tap("OptionsButton"); }, "Options_Panel"),
+        ["options, wheel"] = (g => { g.Tap("City"); g.Tap("OptionsButton"); g.Tap("InputRight"); }, "Options_Panel"),
+    };
+
+    public static TheoryData<string> ScreenNames => new(Screens.Keys);
+
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void Every_shown_item_is_on_screen_and_clear_of_the_others_at_every_window_shape(string screen)
+    {
+        using var data = new TempDataFolder();
+        string scene = screen switch
+        {
+            "character screen" => "Characters",
+            "map start" or "options" or "options, wheel" or "driving, buttons" or "driving, wheel" => "City",
+            _ => "Garage",
+        };
+        if (scene != "Characters") GarageGame.Store(data.Path, ("CharacterSelected", 1), ("BoyamaBaslangic", 1), ("RemainingPaintCount", 3));
+        using var game = new GarageGame(data.Path, scene);
+        game.Host.Seconds(2); // the scene's fade-in
+        var (reach, shows) = Screens[screen];
+        reach(game);
+        game.Host.Seconds(2); // a fade or a panel's opening
+        Assert.True(game.Host.Find(shows)?.ActiveInHierarchy, $"{screen} not reached: {shows} is not shown");
+
+        var faults = new List<string>();
+        foreach (var (width, height) in Sizes)
+        {
+            (game.Host.Input.ScreenWidth, game.Host.Input.ScreenHeight) = (width, height);
+            game.Host.Frames();
+            faults.AddRange(LayoutAudit.Faults(game.Host.Engine, shows).Select(f => $"{width}×{height}: {f}"));
+        }
+        Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults));
+    }
+
+    static void WalkToACar(GarageGame game)
+    {
+        game.Tap("Start");
+        var stick = game.CentreOf("Joystick");
+        game.Host.Press(stick);
+        game.Host.MoveTo(stick + new Vector2(0, 100), 5);
+        for (int frame = 0; frame < 600 && !HumanController.carBody_Obj.Alive(); frame++) game.Host.Frames();
+        game.Host.Release();
+        Assert.True(HumanController.carBody_Obj.Alive());
+    }
+}
