@@ -12,6 +12,8 @@ namespace Livery.Game;
 public sealed class GarageMenuUI
 {
     static readonly Vector2 Centre = new(0.5f);
+    /// <summary>Degrees the menu camera looks left of the cars' middle: about a sixth of the screen's width.</summary>
+    const float MenuCameraYaw = 19f;
 
     public required Canvas Canvas { get; init; }
     public required GameObject SelectCarButton { get; init; }
@@ -66,15 +68,20 @@ public sealed class GarageMenuUI
         KeyHint(exit, "Q");
         exit.OnClick.AddListener(menu, static (m, _) => m.Exit());
 
-        var orbit = new GameObject("MenuCamera", t);
-        orbit.Transform.Position = showroomCentre.Transform.Position + new Vector3(0, 3.6f, -9.8f);
-        var camera = orbit.AddComponent<Camera>();
-        camera.Depth = 1; // over the garage camera while the menu is up
-        camera.CullingMask = ~((1 << PaintingRig.CanvasLayer) | (1 << PaintingRig.CursorLayer));
-        camera.BackgroundColor = GarageScene.RoofColor;
+        // The rig circles the cars looking at their middle; the camera on it looks a little to the left, so the cars
+        // stand in the part of the screen right of this panel.
+        var orbit = new GameObject("MenuCameraRig", t);
+        orbit.Transform.Position = showroomCentre.Transform.Position + new Vector3(0, 4.6f, -9.8f);
         var rotate = orbit.AddComponent<CameraRotate>();
         rotate.target = showroomCentre;
         rotate.speedMod = 6f;
+        var view = new GameObject("MenuCamera", orbit.Transform);
+        view.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-MenuCameraYaw * MathF.PI / 180f, 0f, 0f);
+        var camera = view.AddComponent<Camera>();
+        camera.Depth = 1; // over the garage camera while the menu is up
+        camera.FieldOfView = 68f; // the three cars and the room round them, from inside its walls
+        camera.CullingMask = ~((1 << PaintingRig.CanvasLayer) | (1 << PaintingRig.CursorLayer));
+        camera.BackgroundColor = GarageScene.RoofColor;
         return panel;
     }
 
