@@ -22,8 +22,11 @@ sealed class GameRunner
 
     /// <summary>Frames to run; 0 runs until the window closes or the game quits.</summary>
     public int FrameLimit { get; init; }
-    /// <summary>Where the last frame is saved when the frame limit is reached.</summary>
-    public string? ScreenshotPath { get; init; }
+    /// <summary>Pictures to save during the run; with no frame limit the run ends once the last timed one is saved.</summary>
+    public IReadOnlyList<Screenshot> Screenshots { get; init; } = Array.Empty<Screenshot>();
+    /// <summary>Game seconds each frame advances by, whatever the machine's speed (so a replay plays the same frames
+    /// every time); null follows the clock.</summary>
+    public float? FixedStep { get; init; }
     /// <summary>The window's size and state to keep up to date for the next run, if any.</summary>
     public WindowPlacement? Placement { get; init; }
     public int FramesRun { get; private set; }
@@ -32,10 +35,13 @@ sealed class GameRunner
     {
         var clock = Stopwatch.StartNew();
         var last = TimeSpan.Zero;
+        double gameTime = 0;
+        int shotsLeft = Screenshots.Count;
+        var saved = new bool[Screenshots.Count];
         while (true)
         {
             var now = clock.Elapsed;
-            float delta = Math.Min((float)(now - last).TotalSeconds, engine.Clock.MaximumDeltaTime);
+            float delta = FixedStep ?? Math.Min((float)(now - last).TotalSeconds, engine.Clock.MaximumDeltaTime);
             last = now;
             var state = input.Devices;
             state.Width = Raylib.GetScreenWidth();
@@ -51,9 +57,18 @@ sealed class GameRunner
             Raylib.BeginDrawing();
             engine.Frame(delta);
             FramesRun++;
+            gameTime += delta;
             bool done = FrameLimit > 0 && FramesRun >= FrameLimit;
             if (shot) SaveInDataFolder();
-            if (done && ScreenshotPath != null) Save(ScreenshotPath);
+            for (int i = 0; i < Screenshots.Count; i++)
+            {
+                // The small margin keeps a time that is a whole number of steps from waiting for one more frame.
+                if (saved[i] || !(Screenshots[i].At is { } at ? gameTime + 1e-6 >= at : done)) continue;
+                Save(Screenshots[i].Path);
+                saved[i] = true;
+                shotsLeft--;
+            }
+            if (FrameLimit == 0 && Screenshots.Count > 0 && shotsLeft == 0) done = true;
             Raylib.EndDrawing();
             if (done || engine.QuitRequested || Raylib.WindowShouldClose()) return;
         }

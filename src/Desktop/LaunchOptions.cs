@@ -8,11 +8,14 @@ namespace Livery.Desktop;
 sealed class LaunchOptions
 {
     public const string Usage = """
-        usage: Livery.Desktop [--data-dir DIR] [--screenshot PATH --frames N] [--frames N] [--replay FILE]
+        usage: Livery.Desktop [--data-dir DIR] [--frames N] [--replay FILE [--step S]] [--screenshot PATH [--at S]]...
           --data-dir DIR     keep settings, painted cars, screenshots and the log in DIR
           --frames N         run N frames, then quit
-          --screenshot PATH  with --frames: save the last frame as a PNG at PATH
-          --replay FILE      drive the mouse and keyboard from a replay file (see README)
+          --screenshot PATH  save a frame as a PNG at PATH: with --at S the frame at S seconds of game time
+                             (repeatable; the run ends after the last), else the last frame of --frames N
+          --replay FILE      drive the mouse and keyboard from a replay file (see README); each frame then
+                             advances the game by a fixed step, so a replay plays the same at any speed
+          --step S           seconds of game time a frame advances by (default 1/60 with --replay)
           --scene NAME       start in the named scene (a map, say) instead of the first one, for development
           --sample-publisher serve a sample catalog, house advert and store on 127.0.0.1 and use them
           --settings FILE    build settings instead of settings.json beside the executable
@@ -21,8 +24,11 @@ sealed class LaunchOptions
                              override one build setting each
         """;
 
-    public string? ScreenshotPath { get; private set; }
+    /// <summary>The pictures to save, in the order given.</summary>
+    public List<Screenshot> Screenshots { get; } = new();
     public string? ReplayPath { get; private set; }
+    /// <summary>Game seconds a frame advances by: 1/60 with a replay unless given, else null (the clock's time).</summary>
+    public float? Step { get; private set; }
     /// <summary>The scene to start in instead of the build's first; null for the first.</summary>
     public string? Scene { get; private set; }
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
@@ -43,7 +49,7 @@ sealed class LaunchOptions
                 continue;
             }
             bool buildSetting = BuildSettings.FlagNames.Contains(name); // read by BuildSettings.Load
-            if (!buildSetting && name is not ("--data-dir" or "--screenshot" or "--frames" or "--replay" or "--scene"))
+            if (!buildSetting && name is not ("--data-dir" or "--screenshot" or "--at" or "--frames" or "--replay" or "--step" or "--scene"))
             {
                 error = $"unknown option '{name}'";
                 return false;
@@ -57,7 +63,29 @@ sealed class LaunchOptions
             switch (name)
             {
                 case "--data-dir": break; // DataFolder.Resolve reads it, beside LIVERY_DATA_DIR
-                case "--screenshot": options.ScreenshotPath = value; break;
+                case "--screenshot": options.Screenshots.Add(new Screenshot(value, null)); break;
+                case "--at":
+                    if (options.Screenshots.Count == 0 || options.Screenshots[^1].At != null)
+                    {
+                        error = "--at follows the --screenshot PATH it times";
+                        return false;
+                    }
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || !double.IsFinite(at) || at < 0)
+                    {
+                        error = $"--at needs a number of seconds (0 or more), not '{value}'";
+                        return false;
+                    }
+                    options.Screenshots[^1] = options.Screenshots[^1] with { At = at };
+                    break;
+                case "--step":
+                    // At most the longest frame the engine accepts, so a step is never cut short.
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var step) || !(step is >= 0.001f and <= 1f / 3f))
+                    {
+                        error = $"--step needs seconds from 0.001 to 0.333, not '{value}'";
+                        return false;
+                    }
+                    options.Step = step;
+                    break;
                 case "--replay": options.ReplayPath = value; break;
                 case "--scene":
                     if (GameBuild.CreateScenes().IndexOf(value) < 0)
@@ -77,11 +105,12 @@ sealed class LaunchOptions
                     break;
             }
         }
-        if (options.ScreenshotPath != null && options.Frames == 0)
+        if (options.Frames == 0 && options.Screenshots.Exists(shot => shot.At == null))
         {
-            error = "--screenshot needs --frames N (the frame to save)";
+            error = "--screenshot needs --at SECONDS or --frames N (the frame to save)";
             return false;
         }
+        if (options.ReplayPath != null) options.Step ??= 1f / 60f;
         return true;
     }
 }

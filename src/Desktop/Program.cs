@@ -22,6 +22,7 @@ static class Program
                 return 2;
             }
             devices = replay;
+            GameRandom.Seed(0);
         }
 
         var dataFolder = DataFolder.Resolve(args);
@@ -53,7 +54,7 @@ static class Program
             BuildSettings.Current.ApplyTo(engine);
             engine.Start(options.Scene ?? GameBuild.FirstScene);
             // Even a failure inside a frame keeps what the player stored, and the window's place.
-            try { new GameRunner(engine, input, devices) { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath, Placement = placement }.Run(); }
+            try { new GameRunner(engine, input, devices) { FrameLimit = options.Frames, Screenshots = options.Screenshots, FixedStep = options.Step, Placement = placement }.Run(); }
             finally
             {
                 engine.Shutdown();

@@ -16,7 +16,7 @@ public sealed class ScreenshotTests
         try
         {
             engine.Start(SampleScene.Name);
-            var runner = new GameRunner(engine, input, new ReplayDevices(Array.Empty<ReplayEvent>())) { FrameLimit = 3, ScreenshotPath = path };
+            var runner = new GameRunner(engine, input, new ReplayDevices(Array.Empty<ReplayEvent>())) { FrameLimit = 3, Screenshots = new[] { new Screenshot(path, null) } };
             runner.Run();
             Assert.Equal(3, runner.FramesRun);
 

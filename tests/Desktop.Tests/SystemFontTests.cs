@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Text;
-
 namespace Livery.Desktop.Tests;
 
 [Collection(GlCollection.Name)]
@@ -12,31 +9,12 @@ public sealed class SystemFontTests
         var data = Directory.CreateTempSubdirectory("livery-font-").FullName;
         try
         {
-            // The executable beside this test assembly, run by the same dotnet host, where PATH reaches no fc-match.
-            var start = new ProcessStartInfo(Environment.ProcessPath!, new[]
-                { Path.Combine(AppContext.BaseDirectory, "Livery.Desktop.dll"), "--data-dir", data, "--frames", "2" })
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            start.Environment["PATH"] = "/nonexistent";
-            using var game = Process.Start(start)!;
-            // Read by events, not awaited: a test of this collection must not hop threads, the GL context lives on one.
-            var output = new StringBuilder();
-            var errors = new StringBuilder();
-            game.OutputDataReceived += (_, line) => output.AppendLine(line.Data);
-            game.ErrorDataReceived += (_, line) => errors.Append(line.Data);
-            game.BeginOutputReadLine();
-            game.BeginErrorReadLine();
-            Assert.True(game.WaitForExit(120_000), "the game did not end");
-            game.WaitForExit(); // and its output is read to the end
-            Assert.Equal(0, game.ExitCode);
+            var game = GameProcess.Run(new[] { "--data-dir", data, "--frames", "2" }, new Dictionary<string, string> { ["PATH"] = "/nonexistent" });
+            Assert.Equal((0, ""), (game.ExitCode, game.Errors));
+            Assert.Contains("UI font: ", game.Output);
             var log = File.ReadAllText(Path.Combine(data, "livery.log"));
             Assert.Contains("UI font: ", log);
             Assert.DoesNotContain("built-in font", log);
-            Assert.Contains("UI font: ", output.ToString());
-            Assert.Equal("", errors.ToString());
         }
         finally { Directory.Delete(data, recursive: true); }
     }

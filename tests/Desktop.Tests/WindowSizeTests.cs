@@ -27,7 +27,7 @@ public sealed class WindowSizeTests
         try
         {
             engine.Start("Size");
-            new GameRunner(engine, input, new ReplayDevices(Array.Empty<ReplayEvent>())) { FrameLimit = 5, ScreenshotPath = path }.Run();
+            new GameRunner(engine, input, new ReplayDevices(Array.Empty<ReplayEvent>())) { FrameLimit = 5, Screenshots = new[] { new Screenshot(path, null) } }.Run();
             var shot = new Texture2D(1, 1);
             Assert.True(ImageCodec.TryLoad(File.ReadAllBytes(path), shot, out _));
             Assert.Equal((800, 500), (shot.Width, shot.Height));

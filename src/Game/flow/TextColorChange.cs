@@ -19,5 +19,5 @@ public class TextColorChange : Behaviour
         if (textObject.Alive()) textObject.Color = textColor32;
     }
 
-    static byte Channel() => (byte)Random.Shared.Next(0, 255);
+    static byte Channel() => (byte)GameRandom.Shared.Next(0, 255);
 }

@@ -32,7 +32,7 @@ public sealed class AdNetwork
     internal AdLoad Load(string unitId, bool testing, Action<string?> answered)
     {
         string? failure = !AdUnitId.IsValid(unitId) ? AdUnitId.Refusal(unitId)
-            : testing || Random.Shared.NextDouble() < FillRate ? null
+            : testing || GameRandom.Shared.NextDouble() < FillRate ? null
             : "No fill";
         var load = new AdLoad { Due = now + Math.Max(0f, Latency), Failure = failure, Answered = answered };
         loads.Add(load);
