@@ -3,7 +3,7 @@ using Livery.Platform;
 
 namespace Livery.Game;
 
-// What happens to stamps after they are placed: the bake into a new background, undo, clear, save and reload.
+// What happens to stamps after they are placed: the bake into a new background, undo and redo, clear, save and reload.
 public sealed partial class TexturePainter
 {
     /// <summary>The background made by the latest bake: released once replaced, since nothing else holds it.</summary>
@@ -19,6 +19,7 @@ public sealed partial class TexturePainter
         texture.Apply();
         SetBackground(texture);
         bakedBackground = texture;
+        ForgetUndone();
         foreach (var child in brushContainer!.Transform.Children.ToArray()) GameObject.Destroy(child.GameObject);
         Invoke(nameof(ShowCursor), 0.1f);
     }
@@ -40,32 +41,38 @@ public sealed partial class TexturePainter
         bakedBackground = null;
     }
 
-    /// <summary>Undo of the last stroke: removes the stamps between its two boundaries.</summary>
+    /// <summary>Undo of the last stroke: takes the stamps between its two boundaries off the canvas, kept for a redo.
+    /// The cursor hides until the pointer moves, so that it does not seem to be the stamp just removed.</summary>
     public void RemoveLastBrushes()
     {
         if (brushSayisi <= 0) return;
         var (b, e, boundaries) = LastStroke();
         if (boundaries == 0) return;
-        // Boundaries left by a missed stroke end can lie outside the list: only entries that exist are visited.
+        // Boundaries set by hand can lie outside the list: only entries that exist are visited.
         int last = Math.Min(e, brushList.Count - 1), first = Math.Max(b, 0);
+        var stroke = new GameObject[Math.Max(0, last - first + 1)];
         for (int i = last; i >= first; i--)
         {
             var stamp = brushList[i];
-            if (stamp.Alive()) GameObject.Destroy(stamp);
+            if (stamp.Alive()) stamp.SetActive(false);
+            stroke[i - first] = stamp;
             brushList.RemoveAt(i);
         }
+        undone.Add(stroke);
         brushSayisi = brushList.Count;
         silmeAraligi.RemoveRange(silmeAraligi.Count - boundaries, boundaries);
         EndOpenStroke();
+        cursorHeldAt = Input.MousePosition;
+        brushCursor!.SetActive(false);
     }
 
     /// <summary>The last stroke's first and last index and how many boundaries describe it: a pair normally; a stroke
-    /// still open (held, or its end never seen), or a lone start, reaches from its start to the newest stamp. The open
+    /// still open (held, or its end not seen yet), its start the last boundary, reaches to the newest stamp. The open
     /// stroke is taken whole and ended, so its release cannot leave an end without a start.</summary>
     (int First, int Last, int Boundaries) LastStroke() => silmeAraligi.Count switch
     {
         0 => (0, -1, 0),
-        _ when isDoAction || silmeAraligi.Count == 1 => (silmeAraligi[^1], brushList.Count - 1, 1),
+        var n when n % 2 == 1 => (silmeAraligi[^1], brushList.Count - 1, 1),
         _ => (silmeAraligi[^2], silmeAraligi[^1], 2),
     };
 
@@ -77,6 +84,7 @@ public sealed partial class TexturePainter
         brushSayisi = 0;
         brushList.Clear();
         silmeAraligi.Clear();
+        ForgetUndone();
         EndOpenStroke();
     }
 

@@ -9,7 +9,7 @@ namespace Livery.Game;
 public static class PaintingPanel
 {
     public readonly record struct Parts(GameObject Panel, PaintCar PaintCar, ColorPicker ColorPicker,
-        Button Undo, Button Save, Button Reload, Button Back);
+        Button Undo, Button Redo, Button Save, Button Reload, Button Back, Toggle Mirror);
 
     static readonly Color PanelColor = new(0.08f, 0.09f, 0.11f, 0.8f);
     static readonly Vector2 BottomLeft = Vector2.Zero;
@@ -66,13 +66,18 @@ public static class PaintingPanel
         var flipY = UIFactory.Toggle(side, "FlipY", new Vector2(1, 0), new Vector2(-14, 60), new Vector2(105, 30), "FLIP Y");
         flipY.OnValueChanged.AddListener(painter, static (p, t) => p.FlipYBrush(t));
         Light(flipY.GetComponentInChildren<Text>()!);
+        var mirror = UIFactory.Toggle(side, "Mirror", new Vector2(0, 0), new Vector2(14, 20), new Vector2(180, 30), "MIRROR  [X]", shortcut: Key.X);
+        mirror.OnValueChanged.AddListener(painter, static (p, t) => p.MirrorBrush(t));
+        Light(mirror.GetComponentInChildren<Text>()!);
 
         var right = new Vector2(1, 1);
         var undo = UIFactory.Button(panel.Transform, "Undo", right, new Vector2(-20, -20), new Vector2(140, 50), "UNDO");
         undo.OnClick.AddListener(painter, static (p, _) => p.RemoveLastBrushes());
+        var redo = UIFactory.Button(panel.Transform, "Redo", right, new Vector2(-170, -20), new Vector2(140, 50), "REDO");
+        redo.OnClick.AddListener(painter, static (p, _) => p.RestoreLastBrushes());
         var save = UIFactory.Button(panel.Transform, "Save", right, new Vector2(-20, -80), new Vector2(140, 50), "SAVE");
         save.OnClick.AddListener(painter, static (p, _) => p.SaveTexture());
-        (shortcuts.undoButton, shortcuts.saveButton) = (undo, save);
+        (shortcuts.undoButton, shortcuts.redoButton, shortcuts.saveButton) = (undo, redo, save);
         var reload = UIFactory.Button(panel.Transform, "Reload", right, new Vector2(-20, -140), new Vector2(140, 50), "RELOAD");
         reload.OnClick.AddListener(painter, static (p, _) => p.LoadLastSavedTexture());
         var back = UIFactory.Button(panel.Transform, "Back", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(140, 50), "BACK", Key.Escape);
@@ -84,7 +89,7 @@ public static class PaintingPanel
         paintCar.PaintCount_Text.Bold = true;
         paintCar.FingerClick_Anim = FingerHint(rights);
 
-        return new Parts(panel, paintCar, picker, undo, save, reload, back);
+        return new Parts(panel, paintCar, picker, undo, redo, save, reload, back, mirror);
     }
 
     static Text Light(Text label)

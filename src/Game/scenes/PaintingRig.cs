@@ -28,6 +28,8 @@ public sealed class PaintingRig
     /// <summary>The panel's back button: the garage menu binds its way out of painting to it.</summary>
     public required Button BackButton { get; init; }
     public required Button UndoButton { get; init; }
+    public required Button RedoButton { get; init; }
+    public required Toggle MirrorToggle { get; init; }
     public required Button SaveButton { get; init; }
     public required Button ReloadButton { get; init; }
 
@@ -90,6 +92,7 @@ public sealed class PaintingRig
         var painterObj = new GameObject("TexturePainter");
         var painter = painterObj.AddComponent<TexturePainter>();
         painter.brushCursor = canvas.Cursor;
+        painter.brushPreview = canvas.Preview;
         painter.brushContainer = canvas.Container;
         painter.sceneCamera = paintCamera;
         painter.canvasCam = canvas.Camera;
@@ -112,11 +115,11 @@ public sealed class PaintingRig
         return new PaintingRig
         {
             Cars = cars, Bodies = bodies, Painter = painter, PaintCar = paintCar, CameraPivot = pivot, PaintCamera = paintCamera,
-            Panel = ui.Panel, BackButton = ui.Back, UndoButton = ui.Undo, SaveButton = ui.Save, ReloadButton = ui.Reload,
+            Panel = ui.Panel, BackButton = ui.Back, UndoButton = ui.Undo, RedoButton = ui.Redo, MirrorToggle = ui.Mirror, SaveButton = ui.Save, ReloadButton = ui.Reload,
         };
     }
 
-    readonly record struct CanvasParts(GameObject Container, GameObject Cursor, Camera Camera, RenderTexture Texture,
+    readonly record struct CanvasParts(GameObject Container, GameObject Cursor, SpriteRenderer Preview, Camera Camera, RenderTexture Texture,
         RenderTexture PaintTexture, Material BaseMaterial);
 
     static CanvasParts BuildCanvas(Resources res)
@@ -143,8 +146,10 @@ public sealed class PaintingRig
         var cursorRenderer = cursor.AddComponent<SpriteRenderer>();
         cursorRenderer.Sprite = res.Get<Sprite>(ResourcePaths.Cursor);
         cursorRenderer.SortingOrder = 10;
+        var preview = new GameObject("BrushPreview", cursor.Transform) { Layer = CursorLayer }.AddComponent<SpriteRenderer>();
+        preview.SortingOrder = 9;
         cursor.SetActive(false);
-        return new CanvasParts(container, cursor, canvasCam, canvasTexture, paintTex, baseMaterial);
+        return new CanvasParts(container, cursor, preview, canvasCam, canvasTexture, paintTex, baseMaterial);
     }
 
     /// <summary>A unit square just behind the stamps, facing the canvas cameras, filling their view.</summary>

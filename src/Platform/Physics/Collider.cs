@@ -36,6 +36,17 @@ public abstract class Collider : Component, ITracked
     /// <summary>Recomputes the world-space shape from the transform and returns its bounds.</summary>
     protected abstract Bounds UpdateWorldShape();
 
+    /// <summary>The ray against this collider alone, whatever lies in front of it: the closest hit within
+    /// <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    {
+        hit = default;
+        float length = ray.Direction.Length();
+        if (length < 1e-12f || !(maxDistance >= 0f)) return false;
+        Refresh();
+        return RaycastShape(ray.Origin, ray.Direction / length, maxDistance, out hit);
+    }
+
     /// <summary>A ray with unit direction against the up-to-date world shape.</summary>
     internal abstract bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit);
 

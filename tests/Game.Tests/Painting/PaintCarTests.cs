@@ -123,7 +123,7 @@ public class PaintCarTests
     }
 
     [Fact]
-    public void Ctrl_Z_and_Ctrl_S_call_undo_and_save_while_the_panel_is_shown()
+    public void Ctrl_Z_Ctrl_Y_Ctrl_Shift_Z_and_Ctrl_S_call_undo_redo_and_save_while_the_panel_is_shown()
     {
         using var s = new RigScene(renderer: new FakeRenderer(new Color32(5, 6, 7)));
         var painter = s.Rig.Painter;
@@ -153,6 +153,13 @@ public class PaintCarTests
         s.Host.Frames();
         s.Host.PressKey(Key.Z);
         Assert.Empty(painter.brushList);
+        s.Host.PressKey(Key.Y);
+        Assert.Single(painter.brushList);
+        s.Host.PressKey(Key.Z);
+        s.Host.Input.KeyDown(Key.LeftShift);
+        s.Host.PressKey(Key.Z);                             // with Shift, Z redoes rather than undoes
+        Assert.Single(painter.brushList);
+        s.Host.Input.KeyUp(Key.LeftShift);
         s.Host.PressKey(Key.S);
         Assert.True(File.Exists(Path.Combine(s.DataFolder, "RedRacer.png")));
         Assert.Equal(1, Prefs.GetInt("RedRacer"));

@@ -15,6 +15,7 @@ public sealed class PainterScene : IDisposable
     public TexturePainter Painter { get; private set; } = null!;
     public GameObject Body { get; private set; } = null!;
     public GameObject Cursor { get; private set; } = null!;
+    public SpriteRenderer Preview { get; private set; } = null!;
     public GameObject Container { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
     public ColorPicker Picker { get; private set; } = null!;
@@ -66,6 +67,7 @@ public sealed class PainterScene : IDisposable
         canvasCam.CullingMask = 1 << PaintingRig.CanvasLayer;
         Cursor = new GameObject("BrushCursor", root.Transform) { Layer = PaintingRig.CursorLayer };
         Cursor.AddComponent<SpriteRenderer>();
+        Preview = new GameObject("BrushPreview", Cursor.Transform) { Layer = PaintingRig.CursorLayer }.AddComponent<SpriteRenderer>();
         Cursor.SetActive(false);
 
         var ui = UIFactory.Canvas().Transform;
@@ -75,6 +77,7 @@ public sealed class PainterScene : IDisposable
         var res = engine.Resources;
         Painter = new GameObject("TexturePainter").AddComponent<TexturePainter>();
         Painter.brushCursor = Cursor;
+        Painter.brushPreview = Preview;
         Painter.brushContainer = Container;
         Painter.sceneCamera = Camera;
         Painter.canvasCam = canvasCam;
@@ -105,7 +108,8 @@ public sealed class PainterScene : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    public List<GameObject> LiveStamps => Container.Transform.Children.Select(c => c.GameObject).Where(g => g.Alive()).ToList();
+    /// <summary>The stamps on the canvas: live and shown (an undone stamp is kept hidden for a redo).</summary>
+    public List<GameObject> LiveStamps => Container.Transform.Children.Select(c => c.GameObject).Where(g => g.Alive() && g.ActiveSelf).ToList();
 
     public void Dispose()
     {

@@ -83,7 +83,7 @@ public class TexturePainterBakeTests
         { 3, [0, 2, 3, 2], [0, 1, 2], [0, 2] },  // an empty stroke: nothing removed, its pair consumed
         { 0, [0, -1], [], [0, -1] },             // nothing recorded: nothing happens
         { 4, [1], [0], [] },                     // a lone start whose end was missed reaches to the newest stamp
-        { 4, [0, 1, 2], [0, 3], [0] },           // a missed end shifts the pairing; still only existing entries go
+        { 4, [0, 1, 2], [0, 1], [0, 1] },        // an odd count: the last start is open and reaches to the newest stamp
         { 3, [0, 9], [], [] },                   // an end beyond the list
         { 3, [7, 9], [0, 1, 2], [] },            // a stroke wholly beyond the list
         { 3, [-4, 0], [1, 2], [] },              // a start before the list

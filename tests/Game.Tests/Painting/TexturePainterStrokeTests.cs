@@ -48,7 +48,7 @@ public class TexturePainterStrokeTests
         using var s = new PainterScene(maxOneClickTime: 0f);
         s.Painter.SetBrushRotation(SliderAt(0.5f)); // 45 degrees
         s.Host.Press(s.At(0.2f, 0.5f));
-        s.Host.MoveTo(s.At(0.6f, 0.5f), frames: 4);
+        s.Host.MoveTo(s.At(0.24f, 0.5f), frames: 4);   // less than the fill spacing a frame: one stamp each
         s.Host.Release();
 
         Assert.Equal(5, s.Painter.brushList.Count);
@@ -111,11 +111,11 @@ public class TexturePainterStrokeTests
         Assert.False(TexturePainter.isUseableCameraOrbit);
         Assert.Equal([0], s.Painter.silmeAraligi);
 
-        s.Host.Press(s.At(0.3f, 0.3f));          // a new press appends a second start
+        s.Host.Press(s.At(0.3f, 0.3f));          // a new press ends the open stroke just before its own start
         s.Host.Release();
         Assert.False(TexturePainter.isDoAction);
         Assert.True(TexturePainter.isUseableCameraOrbit);
-        Assert.Equal(3, s.Painter.silmeAraligi.Count);
+        Assert.Equal([0, 2, 3, 3], s.Painter.silmeAraligi);   // the press frame still stamps once for the open stroke
     }
 
     public static TheoryData<string> StrokeBookkeepingGone => new() { "scene change", "clear all" };
@@ -203,7 +203,7 @@ public class TexturePainterStrokeTests
         Assert.True(s.Cursor.ActiveSelf);
         TexturePainter.isPainting = true;
         s.Host.Tap(s.At(0.5f, 0.5f));
-        s.Host.Press(s.At(0.5f, 0.5f));
+        s.Host.Press(s.At(0.995f, 0.5f));
         s.Host.MoveTo(s.OverNothing, frames: 2);   // sliding off: no stamps, the cursor hidden, steps still counted
         Assert.False(s.Cursor.ActiveSelf);
         s.Host.Release();
@@ -232,10 +232,9 @@ public class TexturePainterStrokeTests
         s.Host.MoveTo(s.At(from.X + dx * 0.2f, from.Y + dy * 0.2f));
         s.Host.Release();                             // the release frame still paints, on the last stamp's spot
         var stamps = s.Painter.brushList;
-        Assert.Equal(4, stamps.Count);
+        Assert.True(stamps.Count > 4, "the quick moves are filled");
         Assert.Equal(30f, stamps[0].Transform.EulerAngles.Z, 2);
-        Assert.Equal(angle, stamps[1].Transform.EulerAngles.Z, 1);
-        Assert.Equal(angle, stamps[2].Transform.EulerAngles.Z, 1);
+        Assert.All(stamps.Skip(1).SkipLast(1), b => Assert.InRange(b.Transform.EulerAngles.Z, angle - 0.5f, angle + 0.5f));
     }
 
     [Fact]
