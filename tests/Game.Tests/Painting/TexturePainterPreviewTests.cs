@@ -72,7 +72,7 @@ public class TexturePainterPreviewTests
     [Fact]
     public void After_an_undo_the_cursor_hides_until_the_pointer_moves_or_presses()
     {
-        using var s = new PainterScene();
+        using var s = new PainterScene(maxOneClickTime: 0f);
         s.Painter.SetBrushMode(Painter_BrushMode.DECAL);
         var at = s.At(0.5f, 0.5f);
         s.Host.Tap(at);
@@ -86,7 +86,6 @@ public class TexturePainterPreviewTests
         Assert.True(s.Cursor.ActiveSelf);
 
         s.Host.Tap(at + new Vector2(3, 0));
-        s.Host.Frames();
         s.Painter.RemoveLastBrushes();
         s.Host.Frames();
         Assert.False(s.Cursor.ActiveSelf);
