@@ -45,20 +45,12 @@ public class TexturePainterUndoRedoTests
                     break;
                 case "Z":
                     s.Painter.RemoveLastBrushes();
-                    if (model.Strokes.Count > 0)
-                    {
-                        model.Undone.Add(model.Strokes[^1]);
-                        model.Strokes.RemoveAt(model.Strokes.Count - 1);
-                    }
+                    MoveNewest(model.Strokes, model.Undone);
                     model.Open = false;
                     break;
                 case "Y":
                     s.Painter.RestoreLastBrushes();
-                    if (model.Undone.Count > 0)
-                    {
-                        model.Strokes.Add(model.Undone[^1]);
-                        model.Undone.RemoveAt(model.Undone.Count - 1);
-                    }
+                    MoveNewest(model.Undone, model.Strokes);
                     break;
                 case "B":
                     s.Painter.LoadTexture();
@@ -90,6 +82,13 @@ public class TexturePainterUndoRedoTests
             }
             Assert.Equal(expected, s.Painter.silmeAraligi);
         }
+    }
+
+    static void MoveNewest(List<List<GameObject>> from, List<List<GameObject>> to)
+    {
+        if (from.Count == 0) return;
+        to.Add(from[^1]);
+        from.RemoveAt(from.Count - 1);
     }
 
     /// <summary>A stroke along row v, its release seen or over the panel; the press frame may still stamp for a stroke
