@@ -23,6 +23,7 @@ public static class PaintBench
             using (var rig = new Rig(folder))
             {
                 FrameWhileStamping(rig);
+                FastMirroredStroke(rig);
                 Bake(rig);
                 Save(rig);
                 BakeMemory(rig);
@@ -57,6 +58,36 @@ public static class PaintBench
         rig.Frames(30);
         times.Sort();
         Figure.Print("paint", "frame_p95", times[(int)Math.Ceiling(times.Count * 0.95) - 1], "ms", 16.7);
+    }
+
+    /// <summary>Frames of a quick stroke with MIRROR on, the pointer 40 px further each frame (the path filled with stamps,
+    /// each also mirrored), timed while 700 to 749 stamps are live.</summary>
+    static void FastMirroredStroke(Rig rig)
+    {
+        var times = new List<double>();
+        rig.Mirror.IsOn = true;
+        rig.Hold(true);
+        int step = 0;
+        for (int cycle = 0; cycle < 9; cycle++) // the first cycle warms up and is discarded
+        {
+            while (rig.LiveStamps >= 700) rig.Frame();
+            while (rig.LiveStamps < 700)
+            {
+                rig.SweepAlongBody(step++);
+                rig.Frame();
+            }
+            while (rig.LiveStamps is >= 700 and < 750 && !rig.Saving)
+            {
+                rig.SweepAlongBody(step++);
+                double ms = rig.Frame() * 1e3;
+                if (cycle > 0) times.Add(ms);
+            }
+        }
+        rig.Hold(false);
+        rig.Mirror.IsOn = false;
+        rig.Frames(30);
+        times.Sort();
+        Figure.Print("paint", "fast_stroke_frame_p95", times[(int)Math.Ceiling(times.Count * 0.95) - 1], "ms", 16.7);
     }
 
     static void Bake(Rig rig)
@@ -151,6 +182,10 @@ public static class PaintBench
                     if (Physics.Raycast(rig.PaintCamera.ScreenPointToRay(new Vector2(x, y)), out var hit, 200f) && hit.GameObject == body)
                         path.Add(new Vector2(x, y));
             if (path.Count == 0) throw new InvalidOperationException("the car body is not in view");
+            for (int y = 200; y <= 520; y += 24)
+                for (int x = 400; x <= 1000; x += 40)
+                    if (Physics.Raycast(rig.PaintCamera.ScreenPointToRay(new Vector2(x, y)), out var hit, 200f) && hit.GameObject == body)
+                        sweep.Add(new Vector2(x, y));
             input.Pointer = path[0];
         }
 
@@ -158,9 +193,17 @@ public static class PaintBench
         readonly List<Vector2> path = new();
 
         public TexturePainter Painter => rig.Painter;
+        public Toggle Mirror => rig.MirrorToggle;
+        /// <summary>Between the 750th step and the cursor's return after the bake, when frames take no steps.</summary>
+        public bool Saving => rig.Painter.IsInvoking(nameof(TexturePainter.LoadTexture)) || rig.Painter.IsInvoking("ShowCursor");
         public int LiveStamps => rig.Painter.brushContainer!.Transform.ChildCount;
 
+        /// <summary>Screen points over the body 40 px apart along each row: a quick stroke back and forth.</summary>
+        readonly List<Vector2> sweep = new();
+
         public void MoveAlongBody(int step) => input.Pointer = path[step % path.Count];
+
+        public void SweepAlongBody(int step) => input.Pointer = sweep[step % sweep.Count];
 
         public void Hold(bool held)
         {

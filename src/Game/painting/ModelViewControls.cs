@@ -30,7 +30,10 @@ public sealed class ModelViewControls : Behaviour
 
     void CameraControlUpdate()
     {
-        if (Input.TouchCount == 1 && Input.GetTouch(0).Position.X > Screen.Width / 5 && TexturePainter.isUseableCameraOrbit)
+        // A finger lifting is no longer down: the frame that ends a stroke frees the orbit, and must not turn it by the
+        // stroke's last movement.
+        if (Input.TouchCount == 1 && Input.GetTouch(0).Phase != TouchPhase.Ended && Input.GetTouch(0).Position.X > Screen.Width / 5
+            && TexturePainter.isUseableCameraOrbit)
         {
             var touch = Input.GetTouch(0);
             if (touch.DeltaTime > 0)

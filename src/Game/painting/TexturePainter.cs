@@ -55,6 +55,8 @@ public sealed partial class TexturePainter : Behaviour
     Vector3? lastStepCanvas;
     /// <summary>The brush stamp placed last under the pointer (not a mirror image): the next one turns towards it.</summary>
     GameObject? lastPointerStamp;
+    /// <summary>Where the next brush stamp turns towards instead, once: the press, when the line starts there.</summary>
+    Vector3? turnFrom;
     /// <summary>After an undo the cursor stays hidden until the pointer moves from here: it would mark the removed stamp.</summary>
     Vector2? cursorHeldAt;
     readonly List<Vector2> fillPoints = new();
@@ -89,7 +91,12 @@ public sealed partial class TexturePainter : Behaviour
         float t = oneClickTime;
         if (t < maxOneClickTime && oneClickBrush)
         {
+            // The line, once the stroke turns continuous, starts from the press and not from this single stamp: a quick
+            // drag is filled from where it began.
+            // The first stamp after it turns towards the press too, the line's start.
+            var (pointer, canvas) = (lastStepPointer, lastStepCanvas);
             DoAction();
+            (lastStepPointer, lastStepCanvas, turnFrom) = (pointer, canvas, canvas);
             oneClickBrush = false;
         }
         else if (t > maxOneClickTime)
@@ -271,11 +278,17 @@ public sealed partial class TexturePainter : Behaviour
     void FollowBrush()
     {
         if (brushList.Count < 2 || oneClickBrush) return;
-        var previous = lastPointerStamp;
-        // The stamp before may have gone with a bake or an undo; this one then keeps its rotation.
-        if (!previous.Alive() || !previous!.ActiveSelf) return;
         var last = brushList[^1];
-        var d = previous!.Transform.Position - last.Transform.Position;
+        Vector3 from;
+        if (turnFrom is { } start)
+        {
+            from = brushContainer!.Transform.TransformPoint(start);
+            turnFrom = null;
+        }
+        // The stamp before may have gone with a bake or an undo; this one then keeps its rotation.
+        else if (lastPointerStamp.Alive() && lastPointerStamp!.ActiveSelf) from = lastPointerStamp.Transform.Position;
+        else return;
+        var d = from - last.Transform.Position;
         float angle = MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg;
         last.Transform.Rotation = MathUtil.Euler(0, 0, angle);
     }
@@ -288,6 +301,7 @@ public sealed partial class TexturePainter : Behaviour
         if (!Input.GetMouseButtonDown(0)) return;
         lastStepPointer = Input.MousePosition;
         lastStepCanvas = canvasPosition;
+        turnFrom = null;
         if (isDoAction)
         {
             silmeAraligi.Add(brushSayisi - 1);

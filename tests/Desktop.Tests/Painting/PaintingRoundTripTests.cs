@@ -91,6 +91,8 @@ public sealed class PaintingRoundTripTests : IDisposable
             Assert.Contains(saved.Pixels, c => Pixels.Near(c, Green, 8));
 
             // The cursor shows on the car (in the car's texture) but nowhere in the canvas or the file.
+            w.Input.Pointer = points[0].Screen;                     // back from the save button, over the body
+            w.Frames(2);
             Assert.True(w.Rig.Painter.brushCursor!.ActiveSelf);
             var shown = w.Read(w.Rig.PaintCar.paintTex!);
             var canvas = w.Read(w.Rig.Painter.canvasTexture!);

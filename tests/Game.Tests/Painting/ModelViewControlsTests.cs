@@ -58,6 +58,9 @@ public class ModelViewControlsTests
         Assert.Equal(0f, o.Controls.yDeg);
         o.Touch(new Vector2(640, 360), new Vector2(5000, 0), dt: 0f);    // no time passed: no turn
         Assert.Equal(4.5f, o.Controls.xDeg, 3);
+        o.Host.Input.AddTouch(new Touch(0, new Vector2(640, 360), new Vector2(300, 0), 1 / 60f, TouchPhase.Ended));
+        o.Host.Frames();                                                 // a finger lifting turns nothing (a stroke's end)
+        Assert.Equal(4.5f, o.Controls.xDeg, 3);
     }
 
     public static TheoryData<string> Blocked => new() { "left fifth", "stroke" };

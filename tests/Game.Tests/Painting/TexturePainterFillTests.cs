@@ -40,7 +40,7 @@ public class TexturePainterFillTests
         Stroke(s, fps);
         var us = Us(s);
         Assert.True(WidestGap(us) <= Spacing + Sampling, $"a gap of {WidestGap(us)} at {fps} frames a second");
-        Assert.InRange(us.Min(), 0.1f, 0.1f + 0.8f / (0.5f * fps) + 0.001f);      // the first stamp, a frame after the press
+        Assert.InRange(us.Min(), 0.1f, 0.1f + Spacing + Sampling);                  // the line starts at the press
         Assert.InRange(us.Max(), 0.9f - Spacing, 0.91f);
         // About one stamp a spacing, and never more than one a spacing plus the frames' own.
         int least = (int)((us.Max() - us.Min()) / (Spacing + Sampling)), most = (int)(0.8f / Spacing) + (int)(0.5f * fps) + 2;
