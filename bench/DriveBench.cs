@@ -12,7 +12,7 @@ namespace Livery.Bench;
 /// then too), and the frame times while the car drives for 30 s of scripted throttle and weaving steering.</summary>
 public static class DriveBench
 {
-    const double FrameGoalMs = 16.7, LoadGoalSeconds = 1.0;
+    const double FrameGoalMs = 16.7, LoadGoalSeconds = 1.0, CpuGoalMs = 30;
     const float Step = 1f / 60f;
     const int DriveFrames = 30 * 60;
 
@@ -36,7 +36,7 @@ public static class DriveBench
                 double load = Stopwatch.GetElapsedTime(began).TotalSeconds;
                 if (engine.ActiveSceneName != map) throw new InvalidOperationException($"{map} did not load");
                 Figure.Print("drive", map + "_load", load, "s", LoadGoalSeconds);
-                Drive(engine, input, map);
+                Drive(engine, renderer, input, map);
             }
             engine.Shutdown();
         }
@@ -47,7 +47,7 @@ public static class DriveBench
         }
     }
 
-    static void Drive(Engine engine, ScriptedInput input, string map)
+    static void Drive(Engine engine, GlRenderer renderer, ScriptedInput input, string map)
     {
         input.KeyDown(Key.Alpha1); // the start panel's first spawn place
         Frames(engine, 1);
@@ -57,15 +57,20 @@ public static class DriveBench
         var start = car.Transform.Position;
         input.KeyDown(Key.W);
         var times = new double[DriveFrames];
+        var cpu = new ProcessorTime();
+        var counts = new PassTotals();
         for (int i = 0; i < DriveFrames; i++)
         {
             // Weave: two seconds left, two seconds right, with straight runs between.
             int phase = i / 120 % 4;
             Hold(input, Key.A, phase == 1);
             Hold(input, Key.D, phase == 3);
+            var cpuBefore = ProcessorTime.Now();
             long began = Stopwatch.GetTimestamp();
             Frames(engine, 1);
             times[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            cpu += ProcessorTime.Now() - cpuBefore;
+            counts.Add(renderer.Counts);
         }
         input.KeyUp(Key.W);
         Hold(input, Key.A, false);
@@ -74,6 +79,8 @@ public static class DriveBench
         Array.Sort(times);
         Figure.Print("drive", map + "_frame_p50", times[DriveFrames / 2], "ms", FrameGoalMs);
         Figure.Print("drive", map + "_frame_p95", times[DriveFrames * 95 / 100], "ms", FrameGoalMs);
+        Figure.Print("drive", map + "_cpu_per_frame", cpu.AllSeconds * 1e3 / DriveFrames, "ms", CpuGoalMs);
+        Verbose.Line($"drive.{map}: main thread {Figure.Number(cpu.MainSeconds * 1e3 / DriveFrames)} ms a frame; {counts.Describe(DriveFrames)}");
     }
 
     static void Hold(ScriptedInput input, Key key, bool down)

@@ -41,6 +41,8 @@ public static class PaintBench
     static void FrameWhileStamping(Rig rig)
     {
         var times = new List<double>();
+        var cpu = new ProcessorTime();
+        var counts = new PassTotals();
         rig.Hold(true);
         int step = 0;
         for (int cycle = 0; cycle < 3; cycle++) // the first cycle warms up and is discarded
@@ -50,14 +52,20 @@ public static class PaintBench
             {
                 int live = rig.LiveStamps;
                 rig.MoveAlongBody(step++);
+                var cpuBefore = ProcessorTime.Now();
                 double ms = rig.Frame() * 1e3;
-                if (cycle > 0 && live >= 700) times.Add(ms);
+                if (cycle == 0 || live < 700) continue;
+                times.Add(ms);
+                cpu += ProcessorTime.Now() - cpuBefore;
+                counts.Add(rig.Counts);
             }
         }
         rig.Hold(false);
         rig.Frames(30);
         times.Sort();
         Figure.Print("paint", "frame_p95", times[(int)Math.Ceiling(times.Count * 0.95) - 1], "ms", 16.7);
+        Figure.Print("paint", "cpu_per_frame", cpu.AllSeconds * 1e3 / times.Count, "ms", 30);
+        Verbose.Line($"paint: main thread {Figure.Number(cpu.MainSeconds * 1e3 / times.Count)} ms a frame; {counts.Describe(times.Count)}");
     }
 
     /// <summary>Frames of a quick stroke with MIRROR on, the pointer 40 px further each frame (the path filled with stamps,
@@ -196,6 +204,7 @@ public static class PaintBench
         public Toggle Mirror => rig.MirrorToggle;
         /// <summary>Between the 750th step and the cursor's return after the bake, when frames take no steps.</summary>
         public bool Saving => rig.Painter.IsInvoking(nameof(TexturePainter.LoadTexture)) || rig.Painter.IsInvoking("ShowCursor");
+        public FrameCounts Counts => renderer.Counts;
         public int LiveStamps => rig.Painter.brushContainer!.Transform.ChildCount;
 
         /// <summary>Screen points over the body 40 px apart along each row: a quick stroke back and forth.</summary>

@@ -2,7 +2,8 @@ using Livery.Bench;
 using Livery.Platform;
 
 // One line per group; each group lives in its own file. Words after the group's name are its options.
-var options = args.Skip(1).ToArray();
+var options = args.Skip(1).Where(a => a != "--verbose").ToArray();
+Verbose.On = args.Contains("--verbose");
 var groups = new Dictionary<string, Action>
 {
     ["core"] = CoreBench.Run,
@@ -17,7 +18,7 @@ var groups = new Dictionary<string, Action>
 
 if (args is not [var name, ..] || (name != "all" && !groups.ContainsKey(name)))
 {
-    Console.Error.WriteLine($"usage: dotnet run -c Release --project bench -- {string.Join('|', groups.Keys)}|all [soak: --minutes N]");
+    Console.Error.WriteLine($"usage: dotnet run -c Release --project bench -- {string.Join('|', groups.Keys)}|all [--verbose] [soak: --minutes N]");
     return 2;
 }
 Log.AddSink((level, line) => { if (level != LogLevel.Info) Console.Error.WriteLine(Log.Format(level, line)); });

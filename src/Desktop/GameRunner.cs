@@ -4,8 +4,8 @@ using Raylib_cs;
 
 namespace Livery.Desktop;
 
-/// <summary>The frame loop: devices in, one engine frame drawn into the window, the hot keys (F11 fullscreen, F12
-/// screenshot into the data folder), until the window closes, the game quits or the frame limit is reached.</summary>
+/// <summary>The frame loop: devices in, one engine frame drawn into the window, the hot keys (F3 the frame-time
+/// overlay, F11 fullscreen, F12 screenshot into the data folder), until the window closes, the game quits or the frame limit is reached.</summary>
 sealed class GameRunner
 {
     readonly Engine engine;
@@ -29,6 +29,7 @@ sealed class GameRunner
     public float? FixedStep { get; init; }
     /// <summary>The window's size and state to keep up to date for the next run, if any.</summary>
     public WindowPlacement? Placement { get; init; }
+    public FrameTimeOverlay? Overlay { get; init; }
     public int FramesRun { get; private set; }
 
     public void Run()
@@ -41,6 +42,7 @@ sealed class GameRunner
         while (true)
         {
             var now = clock.Elapsed;
+            if (FramesRun > 0) Overlay?.Record((now - last).TotalSeconds);
             float delta = FixedStep ?? Math.Min((float)(now - last).TotalSeconds, engine.Clock.MaximumDeltaTime);
             last = now;
             var state = input.Devices;
@@ -50,12 +52,14 @@ sealed class GameRunner
             input.DeltaTime = delta;
             bool shot = Pressed(state, Key.F12);
             if (Pressed(state, Key.F11)) GameWindow.ToggleFullscreen();
+            if (Pressed(state, Key.F3)) Overlay?.Toggle();
             Placement?.Track();
             previousKeys.Clear();
             previousKeys.UnionWith(state.Keys);
 
             Raylib.BeginDrawing();
             engine.Frame(delta);
+            Overlay?.Draw();
             FramesRun++;
             gameTime += delta;
             bool done = FrameLimit > 0 && FramesRun >= FrameLimit;

@@ -54,7 +54,12 @@ static class Program
             BuildSettings.Current.ApplyTo(engine);
             engine.Start(options.Scene ?? GameBuild.FirstScene);
             // Even a failure inside a frame keeps what the player stored, and the window's place.
-            try { new GameRunner(engine, input, devices) { FrameLimit = options.Frames, Screenshots = options.Screenshots, FixedStep = options.Step, Placement = placement }.Run(); }
+            var runner = new GameRunner(engine, input, devices)
+            {
+                FrameLimit = options.Frames, Screenshots = options.Screenshots, FixedStep = options.Step, Placement = placement,
+                Overlay = new FrameTimeOverlay(renderer),
+            };
+            try { runner.Run(); }
             finally
             {
                 engine.Shutdown();

@@ -12,8 +12,9 @@ sealed class FlarePass
 
     public FlarePass(GpuTextures textures) => this.textures = textures;
 
-    public void Draw(ReadOnlySpan<DrawRecord> records, Camera camera)
+    public void Draw(ReadOnlySpan<DrawRecord> records, Camera camera, FrameCounts counts)
     {
+        counts.Add(RenderPass.Flare, 1, 4 * records.Length);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(GlMatrix.Of(Matrix4x4.CreateOrthographicOffCenter(0, camera.PixelWidth, 0, camera.PixelHeight, -1, 1)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);

@@ -35,6 +35,8 @@ sealed class GlRenderer : IRenderer, IDisposable
     internal GpuTextures Textures => textures;
     internal FontSet Fonts => fonts;
     internal RenderList List => list;
+    /// <summary>What the last frame sent to the GPU.</summary>
+    public FrameCounts Counts { get; } = new();
 
     public void Render(Engine engine)
     {
@@ -42,6 +44,7 @@ sealed class GlRenderer : IRenderer, IDisposable
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
+        Counts.Clear();
         list.Build(engine);
         shaders.SetLighting(list.Lighting);
 
@@ -57,7 +60,7 @@ sealed class GlRenderer : IRenderer, IDisposable
         }
         for (int i = screen; i < cameras.Length; i++) DrawCamera(cameras[i]);
         BindScreen();
-        uiPass.Draw(engine);
+        uiPass.Draw(engine, Counts);
         adPass.Draw(engine);
         textures.EndFrame();
         meshes.EndFrame();
@@ -93,10 +96,10 @@ sealed class GlRenderer : IRenderer, IDisposable
             var part = records[..run];
             switch (records[0].Kind)
             {
-                case DrawKind.Mesh: meshPass.Draw(part); break;
-                case DrawKind.Sprite: spritePass.Draw(part); break;
-                case DrawKind.Snow: snowPass.Draw(part, camera.Camera); break;
-                case DrawKind.Flare: flarePass.Draw(part, camera.Camera); break;
+                case DrawKind.Mesh: meshPass.Draw(part, Counts); break;
+                case DrawKind.Sprite: spritePass.Draw(part, Counts); break;
+                case DrawKind.Snow: snowPass.Draw(part, camera.Camera, Counts); break;
+                case DrawKind.Flare: flarePass.Draw(part, camera.Camera, Counts); break;
             }
             records = records[run..];
         }

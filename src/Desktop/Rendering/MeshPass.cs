@@ -11,7 +11,7 @@ sealed unsafe class MeshPass : IDisposable
     readonly GpuTextures textures;
     readonly GpuMeshes meshes;
     readonly Raylib_cs.Material lit, unlit;
-    bool culling;
+    bool culling, blending = true;
     readonly HashSet<string> unknownShaders = new();
 
     public MeshPass(ShaderPrograms shaders, GpuTextures textures, GpuMeshes meshes)
@@ -24,22 +24,34 @@ sealed unsafe class MeshPass : IDisposable
         unlit.Shader = shaders.Unlit;
     }
 
-    public void Draw(ReadOnlySpan<DrawRecord> records)
+    public void Draw(ReadOnlySpan<DrawRecord> records, FrameCounts counts)
     {
-        foreach (ref readonly var record in records) DrawOne(record);
+        foreach (ref readonly var record in records) DrawOne(record, counts);
         Cull(false);
+        Blend(true);
     }
 
-    void DrawOne(in DrawRecord record)
+    void DrawOne(in DrawRecord record, FrameCounts counts)
     {
         if (!meshes.TryGet(record.Mesh!, out var gpu)) return;
+        counts.Add(RenderPass.Mesh, 1, gpu.TriangleCount);
         var program = Program(record.Shader);
         var map = program.Maps; // the diffuse map, slot 0
         map->Texture.Id = textures.Sample(record.Texture.Texture);
         var c = (Color32)record.Color;
         map->Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         Cull(record.CullBackFaces);
+        // Blending an opaque colour and texture over what lies behind gives the same pixels at more cost.
+        Blend(record.Blended || !textures.Opaque(record.Texture.Texture));
         Raylib.DrawMesh(gpu, program, GlMatrix.Of(record.ToWorld));
+    }
+
+    void Blend(bool on)
+    {
+        if (on == blending) return;
+        blending = on;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
 
     void Cull(bool on)

@@ -11,7 +11,7 @@ sealed class SnowPass
 
     public SnowPass(GpuTextures textures) => this.textures = textures;
 
-    public void Draw(ReadOnlySpan<DrawRecord> records, Camera camera)
+    public void Draw(ReadOnlySpan<DrawRecord> records, Camera camera, FrameCounts counts)
     {
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
@@ -24,6 +24,7 @@ sealed class SnowPass
             var a = (right + up) * half;
             var b = (right - up) * half;
             var c = (Color32)record.Color;
+            counts.Add(RenderPass.Snow, 0, 2 * record.Snow!.Count);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             foreach (var local in record.Snow!.Positions)
@@ -38,6 +39,7 @@ sealed class SnowPass
         }
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        counts.Add(RenderPass.Snow, 1, 0);
         Rlgl.EnableDepthMask();
     }
 

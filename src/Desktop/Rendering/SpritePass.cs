@@ -11,8 +11,9 @@ sealed class SpritePass
 
     public SpritePass(GpuTextures textures) => this.textures = textures;
 
-    public void Draw(ReadOnlySpan<DrawRecord> records)
+    public void Draw(ReadOnlySpan<DrawRecord> records, FrameCounts counts)
     {
+        counts.Add(RenderPass.Sprite, 1, 2 * records.Length);
         Rlgl.DisableDepthMask();
         foreach (ref readonly var record in records) DrawOne(record);
         Rlgl.DrawRenderBatchActive();

@@ -25,10 +25,11 @@ sealed class UiPass
         this.fonts = fonts;
     }
 
-    public void Draw(Engine engine)
+    public void Draw(Engine engine, FrameCounts counts)
     {
         list.Build(engine);
         if (list.Commands.Count == 0) return;
+        counts.Add(RenderPass.Ui, 1, 0);
         float width = engine.Input.ScreenWidth;
         height = engine.Input.ScreenHeight;
         Rlgl.DrawRenderBatchActive();
@@ -40,8 +41,12 @@ sealed class UiPass
         {
             var c = commands[i];
             if (c.Kind == UIDrawKind.Text) DrawText(c);
-            else if (c.Round && c.Texture == null) DrawEllipse(c.Rect, c.Color);
-            else if (c.Texture is not { Released: true }) DrawQuad(c); // a released picture has nothing left to show
+            else if (c.Round && c.Texture == null) counts.Add(RenderPass.Ui, 0, DrawEllipse(c.Rect, c.Color));
+            else if (c.Texture is not { Released: true }) // a released picture has nothing left to show
+            {
+                DrawQuad(c);
+                counts.Add(RenderPass.Ui, 0, 2);
+            }
         }
         Rlgl.DrawRenderBatchActive();
     }
@@ -72,7 +77,8 @@ sealed class UiPass
         Rlgl.SetTexture(0);
     }
 
-    void DrawEllipse(UIRect r, Livery.Platform.Color color)
+    /// <summary>Draws the disc and says how many triangles it took.</summary>
+    int DrawEllipse(UIRect r, Livery.Platform.Color color)
     {
         float cx = r.X + r.Width / 2, cy = Top(r) + r.Height / 2, rx = r.Width / 2, ry = r.Height / 2;
         int segments = Math.Clamp((int)(MathF.Max(rx, ry) / 2), 16, 96);
@@ -89,6 +95,7 @@ sealed class UiPass
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        return segments;
     }
 
     void DrawText(in UIDrawCommand c)

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 
 namespace Livery.Platform;
 
-/// <summary>What one camera draws this frame, in drawing order: opaque meshes, see-through meshes from far to near
-/// (so they blend over what lies behind them), sprites by sorting order (ties in the order they came alive), snow,
+/// <summary>What one camera draws this frame, in drawing order: opaque meshes from near to far (what stands in front
+/// hides the rest before it costs anything), see-through meshes from far to near (so they blend over what lies behind), sprites by sorting order (ties in the order they came alive), snow,
 /// then lens flares over it all. Meshes wholly outside the view are left out. Reused from frame to frame.</summary>
 public sealed class CameraDrawList
 {
@@ -16,7 +16,7 @@ public sealed class CameraDrawList
     readonly List<DrawRecord> records = new();
     readonly List<Mesh> outOfView = new();
     // Sort keys beside their items, so that sorting allocates nothing; the place found makes every key unique.
-    (float Near, int At)[] blendedKeys = new (float, int)[16];
+    (float Near, int At)[] blendedKeys = new (float, int)[16], opaqueKeys = new (float, int)[64];
     DrawRecord[] blended = new DrawRecord[16];
     long[] spriteKeys = new long[64];
     SpriteRenderer[] sprites = new SpriteRenderer[64];
@@ -65,7 +65,14 @@ public sealed class CameraDrawList
                 continue;
             }
             var record = MeshRecord(mesh, toWorld, material);
-            if (!record.Blended) { records.Add(record); continue; }
+            float distance = Vector3.DistanceSquared(eye, Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, toWorld));
+            if (!record.Blended)
+            {
+                if (opaqueKeys.Length == records.Count) Array.Resize(ref opaqueKeys, records.Count * 2);
+                opaqueKeys[records.Count] = (distance, records.Count);
+                records.Add(record);
+                continue;
+            }
             if (blended.Length == count)
             {
                 Array.Resize(ref blendedKeys, count * 2);
@@ -74,6 +81,7 @@ public sealed class CameraDrawList
             blendedKeys[count] = (-Vector3.DistanceSquared(eye, renderer.Transform.Position), count);
             blended[count++] = record;
         }
+        opaqueKeys.AsSpan(0, records.Count).Sort(CollectionsMarshal.AsSpan(records)); // nearest first
         Array.Sort(blendedKeys, blended, 0, count); // farthest first
         records.AddRange(blended.AsSpan(0, count));
         Array.Clear(blended, 0, count); // holds no mesh that has gone since

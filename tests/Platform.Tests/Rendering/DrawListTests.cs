@@ -65,7 +65,7 @@ public sealed class DrawListTests
     }));
 
     [Fact]
-    public void A_camera_draws_opaque_meshes_then_see_through_ones_far_to_near_then_sprites_by_order_then_snow_and_flares()
+    public void A_camera_draws_opaque_meshes_near_to_far_then_see_through_ones_far_to_near_then_sprites_by_order_then_snow_and_flares()
     {
         using var s = new Scene();
         new GameObject("Flare").AddComponent<LensFlare>().Transform.Position = new Vector3(0, 0, 5);
@@ -75,10 +75,10 @@ public sealed class DrawListTests
         SpriteAt("tie-a", Vector3.Zero, order: 1);
         SpriteAt("tie-b", Vector3.Zero, order: 1);
         MeshAt("Quad", new Vector3(0, 0, 1), new Color(0.1f, 0, 0, 0.5f));
+        MeshAt("Quad", new Vector3(0, 0, 2), new Color(0.5f, 0, 0));
         MeshAt("Quad", new Vector3(0, 0, 0), new Color(0.2f, 0, 0));
         MeshAt("Quad", new Vector3(0, 0, 5), new Color(0.3f, 0, 0, 0.5f));
         MeshAt("Quad", new Vector3(0, 0, 3), new Color(0.4f, 0, 0), shader: "Sprites/Default");
-        MeshAt("Quad", new Vector3(0, 0, 2), new Color(0.5f, 0, 0));
         s.Frames();
 
         Assert.Equal("Quad:0.2 Quad:0.5 Quad:0.3 Quad:0.4 Quad:0.1 first tie-a tie-b late Snow Flare", Names(s.List));
