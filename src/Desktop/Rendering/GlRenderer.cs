@@ -26,7 +26,7 @@ sealed class GlRenderer : IRenderer, IDisposable
     {
         meshPass = new MeshPass(shaders, textures, meshes);
         spritePass = new SpritePass(textures);
-        snowPass = new SnowPass(textures);
+        snowPass = new SnowPass(shaders, textures);
         flarePass = new FlarePass(textures);
         uiPass = new UiPass(textures, fonts);
         adPass = new AdPass(fonts);
@@ -156,6 +156,7 @@ sealed class GlRenderer : IRenderer, IDisposable
     {
         fonts.Dispose();
         meshPass.Dispose();
+        snowPass.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shaders.Dispose();

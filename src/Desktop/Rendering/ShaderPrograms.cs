@@ -4,23 +4,41 @@ using Livery.Platform;
 namespace Livery.Desktop;
 
 /// <summary>The two GLSL 330 programs behind the material shader names: "Standard" (diffuse light from one
-/// directional light plus ambient) and an unlit one that serves "Unlit/Color", "Unlit/Texture" and "Sprites/Default".
+/// directional light plus ambient, worked out at the vertices: the props' normals are flat and the terrain's smooth, so
+/// the picture is the same at a fraction of the software rasteriser's cost) and an unlit one that serves "Unlit/Color", "Unlit/Texture" and "Sprites/Default".
 /// Attribute and uniform names are raylib's, so <see cref="Raylib.DrawMesh"/> feeds them.</summary>
 sealed class ShaderPrograms : IDisposable
 {
-    const string Vertex = """
+    const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec3 lightDirection; // the way the light travels, world space
+        uniform vec3 lightColor;     // colour times intensity; black when the scene has no light
+        uniform vec3 ambientColor;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLight = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string UnlitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -28,18 +46,14 @@ sealed class ShaderPrograms : IDisposable
     const string LitFragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection; // the way the light travels, world space
-        uniform vec3 lightColor;     // colour times intensity; black when the scene has no light
-        uniform vec3 ambientColor;
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            finalColor = vec4(albedo.rgb * (ambientColor + lightColor * diffuse), albedo.a);
+            finalColor = vec4(albedo.rgb * fragLight, albedo.a);
         }
         """;
 
@@ -62,8 +76,8 @@ sealed class ShaderPrograms : IDisposable
 
     public ShaderPrograms()
     {
-        Lit = Load(Vertex, LitFragment);
-        Unlit = Load(Vertex, UnlitFragment);
+        Lit = Load(LitVertex, LitFragment);
+        Unlit = Load(UnlitVertex, UnlitFragment);
         lightDirection = Raylib.GetShaderLocation(Lit, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Lit, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Lit, "ambientColor");

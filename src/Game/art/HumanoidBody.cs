@@ -8,12 +8,12 @@ namespace Livery.Game;
 /// the limb hanging along −y, the face towards +z).</summary>
 public static class HumanoidBody
 {
-    public static Dictionary<HumanBodyBones, Mesh> Build(HumanoidLook look)
+    public static Dictionary<HumanBodyBones, Mesh> Build(HumanoidLook look, bool lowDetail = false)
     {
         var p = look.Build;
         float g = look.Girth;
         var parts = new Dictionary<HumanBodyBones, HumanoidShapes>();
-        HumanoidShapes On(HumanBodyBones bone) => parts.TryGetValue(bone, out var s) ? s : parts[bone] = new HumanoidShapes();
+        HumanoidShapes On(HumanBodyBones bone) => parts.TryGetValue(bone, out var s) ? s : parts[bone] = new HumanoidShapes(lowDetail);
 
         var legs = look.Shorts ? SkinCell.Skin : SkinCell.Trousers;
         var forearms = look.LongSleeves ? SkinCell.Shirt : SkinCell.Skin;

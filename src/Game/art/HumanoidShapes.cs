@@ -4,10 +4,11 @@ using Livery.Platform;
 namespace Livery.Game;
 
 /// <summary>Collects the rounded shapes that make one body part into a single mesh, each shape in one colour cell.
-/// Triangles face outwards with the engine's winding (the face normal is cross(b − a, c − a)).</summary>
-public sealed class HumanoidShapes
+/// Triangles face outwards with the engine's winding (the face normal is cross(b − a, c − a)). A low-detail body
+/// (a seated driver, seen small behind the glass) has 8 segments round each shape and half the rings.</summary>
+public sealed class HumanoidShapes(bool lowDetail = false)
 {
-    const int Around = 14;
+    readonly int Around = lowDetail ? 8 : 14;
     readonly List<Vector3> vertices = new(), normals = new();
     readonly List<Vector2> uvs = new();
     readonly List<int> triangles = new();
@@ -17,6 +18,7 @@ public sealed class HumanoidShapes
     /// <summary>An ellipsoid with the given centre and radii along x, y and z.</summary>
     public HumanoidShapes Ellipsoid(Vector3 center, Vector3 radii, SkinCell cell, int rings = 10)
     {
+        if (lowDetail) rings = Math.Max(2, rings / 2);
         var rows = new List<(Vector3 Center, float Radius, float Axial, float Along)>();
         for (int r = 0; r <= rings; r++)
         {
@@ -36,7 +38,7 @@ public sealed class HumanoidShapes
         if (length < 1e-5f) return Ellipsoid(from, new Vector3(r0), cell);
         axis /= length;
         var front = MathF.Abs(axis.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX;
-        const int capRings = 4;
+        int capRings = lowDetail ? 2 : 4;
         var rows = new List<(Vector3 Center, float Radius, float Axial, float Along)>();
         for (int r = 0; r <= capRings; r++)
         {

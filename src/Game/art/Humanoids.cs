@@ -8,7 +8,8 @@ namespace Livery.Game;
 public static class Humanoids
 {
     static readonly Material?[] materials = new Material?[HumanoidLook.All.Length];
-    static readonly Dictionary<HumanBodyBones, Mesh>?[] meshes = new Dictionary<HumanBodyBones, Mesh>?[HumanoidLook.All.Length];
+    // Full detail, and the low detail of seated drivers, for each character.
+    static readonly Dictionary<HumanBodyBones, Mesh>?[] meshes = new Dictionary<HumanBodyBones, Mesh>?[HumanoidLook.All.Length * 2];
 
     public static int Count => HumanoidLook.All.Length;
 
@@ -22,7 +23,8 @@ public static class Humanoids
 
     /// <summary>Character <paramref name="characterIndex"/> under <paramref name="parent"/> (which may belong to a
     /// template), with its animator playing "Grounded", or "Sitting" for a driver. The root's origin is between
-    /// the soles when standing and on the seat when sitting; the character faces the parent's +z.</summary>
+    /// the soles when standing and on the seat when sitting; the character faces the parent's +z. A driver, seen
+    /// small behind a map car's glass, is built in low detail; the garage and the character screen show it close.</summary>
     public static Animator Create(int characterIndex, Transform? parent = null, bool seated = false)
     {
         if (characterIndex < 0 || characterIndex >= Count)
@@ -31,7 +33,8 @@ public static class Humanoids
         var root = new GameObject(look.Name, parent);
         var animator = HumanRig.Build(root, look.Build);
         var material = Material(characterIndex);
-        foreach (var (bone, mesh) in meshes[characterIndex] ??= HumanoidBody.Build(look))
+        int detail = seated ? Count + characterIndex : characterIndex;
+        foreach (var (bone, mesh) in meshes[detail] ??= HumanoidBody.Build(look, lowDetail: seated))
         {
             var go = animator.GetBoneTransform(bone)!.GameObject;
             go.AddComponent<MeshFilter>().Mesh = mesh;
