@@ -175,6 +175,58 @@ public sealed class TargetRedrawTests
         Assert.NotEqual(before.Pixels, scene.Read(canvas.Target).Pixels);
     }
 
+    /// <summary>The painting rig's view of the canvas: a camera that keeps its old colour draws the canvas as a sprite
+    /// with a cursor over it, on a layer the canvas camera does not draw.</summary>
+    sealed class CanvasView
+    {
+        const int ViewLayer = 9;
+        public readonly RenderTexture Target = new(64, 64);
+        public SpriteRenderer Cursor = null!;
+
+        public void Build(Canvas canvas)
+        {
+            canvas.Build();
+            var cam = new GameObject("View Camera").AddComponent<Camera>();
+            cam.Orthographic = true;
+            cam.OrthographicSize = 0.5f;
+            cam.NearClip = 0.1f;
+            cam.FarClip = 2f;
+            cam.TargetTexture = Target;
+            cam.CullingMask = 1 << ViewLayer;
+            cam.ClearFlags = CameraClear.Nothing;
+            cam.Depth = 1;
+            cam.Transform.Position = new Vector3(0, 0, -1);
+            var view = new GameObject("View") { Layer = ViewLayer };
+            view.AddComponent<SpriteRenderer>().Sprite = new Sprite(canvas.Target, pixelsPerUnit: 64);
+            var cursor = new GameObject("Cursor") { Layer = ViewLayer };
+            cursor.Transform.Position = new Vector3(0, 0, -0.1f);
+            Cursor = cursor.AddComponent<SpriteRenderer>();
+            Cursor.Sprite = new Sprite(Dab, pixelsPerUnit: 40f);
+            Cursor.SortingOrder = 10;
+        }
+    }
+
+    [Fact]
+    public void A_view_that_keeps_its_colour_draws_again_only_where_the_cursor_or_the_canvas_changed_and_matches_a_full_redraw()
+    {
+        var canvas = new Canvas();
+        var view = new CanvasView();
+        using var scene = new GlScene(_ => view.Build(canvas));
+        scene.Frames(2);
+        int version = view.Target.Version;
+        scene.Frames();
+        Assert.Equal(version, view.Target.Version); // nothing changed: nothing drawn
+
+        for (int i = 0; i < 5; i++)
+        {
+            view.Cursor.Transform.Position = new Vector3(-0.3f + i * 0.15f, 0.1f * i - 0.2f, -0.1f);
+            if (i % 2 == 0) canvas.Stamp(i);
+            scene.Frames();
+            var kept = scene.Read(view.Target);
+            Assert.Equal(DrawnWhole(scene, view.Target).Pixels, kept.Pixels);
+        }
+    }
+
     [Fact]
     public void Pictures_a_kept_picture_shows_stay_uploaded()
     {

@@ -87,6 +87,12 @@ sealed class GlRenderer : IRenderer, IDisposable
             records = records[camera.Kept..];
         }
         else Clear(camera.View);
+        if (camera.Area is { } area)
+        {
+            if (area.IsEmpty) records = default;
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
+        }
         // Without meshes there is nothing to hide behind; a canvas of stamps then spares the depth test.
         if (camera.HasMeshes) Rlgl.EnableDepthTest();
         while (!records.IsEmpty)
@@ -104,6 +110,7 @@ sealed class GlRenderer : IRenderer, IDisposable
             records = records[run..];
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         Rlgl.DisableDepthTest();
     }
 

@@ -32,6 +32,9 @@ public sealed class CameraDrawList
     /// <summary>How many records, from the first, the camera's render texture already shows as a full redraw would
     /// (the rest are new at the end), or −1 when the picture is drawn whole. Always −1 for the screen.</summary>
     public int Kept { get; internal set; } = -1;
+    /// <summary>For a camera that keeps its target's old colour: the only pixels to draw again (every record, cut to
+    /// this area), or null when the picture is drawn whole or not at all.</summary>
+    public PixelArea? Area { get; internal set; }
 
     public ReadOnlySpan<DrawRecord> Span => CollectionsMarshal.AsSpan(records);
 
@@ -40,6 +43,7 @@ public sealed class CameraDrawList
         records.Clear();
         outOfView.Clear();
         Kept = -1;
+        Area = null;
         var view = CameraMatrices.View(camera);
         var projection = CameraMatrices.Projection(camera);
         View = new CameraView(camera, view, projection, camera.ClearFlags, camera.BackgroundColor, lighting);
@@ -48,6 +52,66 @@ public sealed class CameraDrawList
         AddSprites(engine, camera);
         AddSnow(engine, camera);
         AddFlares(engine, camera);
+    }
+
+    /// <summary>The pixels of the camera's picture that <paramref name="record"/> may cover, or false when that is
+    /// not known (snow, flares, anything reaching behind the camera).</summary>
+    public bool TryAreaOf(in DrawRecord record, out PixelArea area)
+    {
+        area = default;
+        switch (record.Kind)
+        {
+            case DrawKind.Sprite:
+                var (left, bottom, right, top) = SpriteExtent(record);
+                return TryProject(record.ToWorld, new Vector3(left, bottom, 0), new Vector3(right, top, 0), out area);
+            case DrawKind.Mesh:
+                return TryProject(record.ToWorld, record.Mesh!.BoundsMin, record.Mesh.BoundsMax, out area);
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The pixels of the camera's picture where a sprite record shows the texels <paramref name="texels"/> of
+    /// its texture, or false when that is not known.</summary>
+    public bool TryAreaOf(in DrawRecord sprite, PixelArea texels, out PixelArea area)
+    {
+        var s = sprite.Sprite!;
+        var size = s.WorldSize;
+        float ppu = s.PixelsPerUnit, sx = sprite.FlipX ? -1f : 1f, sy = sprite.FlipY ? -1f : 1f;
+        // Texel x runs from the rectangle's left edge; the sprite's origin is its pivot.
+        float x0 = ((texels.X - s.Rect.X) / ppu - s.Pivot.X * size.X) * sx, x1 = ((texels.X + texels.Width - s.Rect.X) / ppu - s.Pivot.X * size.X) * sx;
+        float y0 = ((texels.Y - s.Rect.Y) / ppu - s.Pivot.Y * size.Y) * sy, y1 = ((texels.Y + texels.Height - s.Rect.Y) / ppu - s.Pivot.Y * size.Y) * sy;
+        return TryProject(sprite.ToWorld, new Vector3(MathF.Min(x0, x1), MathF.Min(y0, y1), 0), new Vector3(MathF.Max(x0, x1), MathF.Max(y0, y1), 0),
+            out area);
+    }
+
+    static (float Left, float Bottom, float Right, float Top) SpriteExtent(in DrawRecord record)
+    {
+        var sprite = record.Sprite!;
+        var size = sprite.WorldSize;
+        float left = -sprite.Pivot.X * size.X, bottom = -sprite.Pivot.Y * size.Y;
+        float sx = record.FlipX ? -1f : 1f, sy = record.FlipY ? -1f : 1f;
+        float x0 = sx * left, x1 = sx * (left + size.X), y0 = sy * bottom, y1 = sy * (bottom + size.Y);
+        return (MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
+    bool TryProject(Matrix4x4 toWorld, Vector3 min, Vector3 max, out PixelArea area)
+    {
+        area = default;
+        var m = toWorld * View.View * View.Projection;
+        float w = Camera.PixelWidth, h = Camera.PixelHeight;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var c = Vector4.Transform(new Vector4(corner, 1f), m);
+            if (!(c.W > 1e-6f)) return false;
+            float px = (c.X / c.W + 1f) * 0.5f * w, py = (c.Y / c.W + 1f) * 0.5f * h;
+            x0 = MathF.Min(x0, px); y0 = MathF.Min(y0, py);
+            x1 = MathF.Max(x1, px); y1 = MathF.Max(y1, py);
+        }
+        area = PixelArea.Around(x0, y0, x1, y1).Within((int)w, (int)h);
+        return true;
     }
 
     void AddMeshes(Engine engine, Camera camera, ViewVolume volume)

@@ -8,7 +8,9 @@ namespace Livery.Platform;
 /// came alive); a released target takes no more pictures. It also remembers what each render texture was last drawn
 /// with: when a camera's view is unchanged, it clears to its colour and its list is last frame's with records added
 /// at the end (a canvas taking a stamp), the texture keeps its picture and only the new records are drawn — the very
-/// picture a full redraw makes, since the records hold all that decides it. One per renderer.</summary>
+/// picture a full redraw makes, since the records hold all that decides it. A camera that keeps the old colour (the
+/// car's view of the canvas with the cursor over it) draws again only where its records changed: a moved sprite's old
+/// and new places, and where a render texture it shows changed. One per renderer.</summary>
 public sealed class RenderList
 {
     sealed class Picture
@@ -72,13 +74,63 @@ public sealed class RenderList
         var picture = pictures.GetValue(target, static _ => new Picture());
         var records = list.Span;
         var before = CollectionsMarshal.AsSpan(picture.Records);
-        bool kept = list.View.Clear == CameraClear.SolidColor && picture.View == list.View && records.Length >= before.Length
-            && records[..before.Length].SequenceEqual(before);
-        list.Kept = kept ? before.Length : -1;
-        if (kept) PicturesKept++;
-        if (!kept || records.Length > before.Length) target.Rendered();
+        bool sameView = picture.View == list.View;
+        if (sameView && list.View.Clear == CameraClear.Nothing && ChangedArea(list, before, records) is { } area)
+        {
+            list.Kept = 0;
+            list.Area = area;
+            PicturesKept++;
+            if (!area.IsEmpty) target.Rendered(area);
+        }
+        else
+        {
+            bool kept = sameView && list.View.Clear == CameraClear.SolidColor && records.Length >= before.Length
+                && records[..before.Length].SequenceEqual(before);
+            list.Kept = kept ? before.Length : -1;
+            if (kept) PicturesKept++;
+            if (!kept) target.Rendered(target.Whole);
+            else if (records.Length > before.Length) target.Rendered(NewArea(list, records[before.Length..]) ?? target.Whole);
+        }
         picture.View = list.View;
         picture.Records.Clear();
         picture.Records.AddRange(records);
+    }
+
+    /// <summary>Where the records newly drawn on top may have drawn, or null when that is not known.</summary>
+    static PixelArea? NewArea(CameraDrawList list, ReadOnlySpan<DrawRecord> added)
+    {
+        var area = default(PixelArea);
+        foreach (ref readonly var record in added)
+        {
+            if (!list.TryAreaOf(record, out var a)) return null;
+            area = area.Union(a);
+        }
+        return area;
+    }
+
+    /// <summary>The pixels that differ between the picture drawn from <paramref name="before"/> and the one drawn from
+    /// <paramref name="now"/>, record for record, or null when a whole redraw is needed (other records, or a change
+    /// whose place is not known).</summary>
+    static PixelArea? ChangedArea(CameraDrawList list, ReadOnlySpan<DrawRecord> before, ReadOnlySpan<DrawRecord> now)
+    {
+        if (before.Length != now.Length) return null;
+        var area = default(PixelArea);
+        for (int i = 0; i < now.Length; i++)
+        {
+            ref readonly var old = ref before[i];
+            ref readonly var record = ref now[i];
+            if (old == record) continue;
+            // The same sprite showing a render texture drawn into since: only where the texture changed.
+            if (record.Kind == DrawKind.Sprite && record.Texture.Texture is RenderTexture source
+                && old with { Texture = record.Texture } == record && old.Texture.Version == source.Version - 1)
+            {
+                if (!list.TryAreaOf(record, source.Changed, out var shown)) return null;
+                area = area.Union(shown);
+                continue;
+            }
+            if (!list.TryAreaOf(old, out var was) || !list.TryAreaOf(record, out var isNow)) return null;
+            area = area.Union(was).Union(isNow);
+        }
+        return area;
     }
 }

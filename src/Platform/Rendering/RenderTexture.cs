@@ -9,6 +9,15 @@ public sealed class RenderTexture : Texture
         Height = height;
     }
 
-    /// <summary>A camera is drawing into it this frame.</summary>
-    internal void Rendered() => Version++;
+    /// <summary>The pixels the latest version changed from the one before.</summary>
+    internal PixelArea Changed { get; private set; }
+
+    /// <summary>A camera is drawing into <paramref name="area"/> of it this frame.</summary>
+    internal void Rendered(PixelArea area)
+    {
+        Version++;
+        Changed = area;
+    }
+
+    internal PixelArea Whole => new(0, 0, Width, Height);
 }

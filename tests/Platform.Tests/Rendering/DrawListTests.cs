@@ -270,6 +270,57 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void A_view_that_keeps_its_colour_draws_again_only_where_its_cursor_moved_or_its_canvas_changed()
+    {
+        using var c = new Canvas();
+        c.Scene.Camera.Orthographic = true;
+        c.Scene.Camera.OrthographicSize = 8f; // the 16-pixel canvas picture: a pixel a unit
+        c.Scene.Camera.CullingMask = ~(1 << Layer);
+        var viewTarget = new RenderTexture(16, 16);
+        var viewCamera = new GameObject("View").AddComponent<Camera>();
+        viewCamera.Orthographic = true;
+        viewCamera.OrthographicSize = 8f;
+        viewCamera.TargetTexture = viewTarget;
+        viewCamera.ClearFlags = CameraClear.Nothing;
+        viewCamera.CullingMask = 1 << Layer;
+        viewCamera.Depth = 1;
+        viewCamera.Transform.Position = new Vector3(0, 0, -10);
+        var view = new GameObject("CanvasView") { Layer = Layer }.AddComponent<SpriteRenderer>();
+        view.Sprite = new Sprite(c.Target, pixelsPerUnit: 1f);
+        var cursor = SpriteAt("Cursor", new Vector3(-4, -4, -1), order: 1, layer: Layer); // 4 × 4 pixels
+        cursor.Sprite = new Sprite(new Texture2D(4, 4), pixelsPerUnit: 1f);
+        c.Scene.Frames(2);
+        CameraDrawList View() => c.Scene.Renderer.Of(viewCamera);
+
+        int version = viewTarget.Version;
+        c.Scene.Frames();
+        Assert.Equal(0, View().Kept);
+        Assert.Equal(new PixelArea(0, 0, 0, 0), View().Area!.Value with { X = 0, Y = 0 });
+        Assert.Equal(version, viewTarget.Version);
+
+        cursor.Transform.Position = new Vector3(4, 4, -1);
+        c.Scene.Frames();
+        // The old place (pixels 2..6) and the new (10..14), a pixel wider each side.
+        Assert.Equal(new PixelArea(1, 1, 14, 14), View().Area);
+
+        c.Stamp(); // a speck near the canvas's centre
+        c.Scene.Frames();
+        var stamped = c.Target.Changed;
+        Assert.InRange(stamped.Width, 1, 4);
+        // Shown texel for pixel, a pixel wider each side for filtering.
+        Assert.Equal(stamped with { X = stamped.X - 1, Y = stamped.Y - 1, Width = stamped.Width + 2, Height = stamped.Height + 2 }, View().Area);
+
+        view.Color = Color.Red; // the canvas view itself changed: its whole picture
+        c.Scene.Frames();
+        Assert.Equal(new PixelArea(0, 0, 16, 16), View().Area);
+
+        new GameObject("Second") { Layer = Layer }.AddComponent<SpriteRenderer>().Sprite = new Sprite(new Texture2D(2, 2));
+        c.Scene.Frames();
+        Assert.Equal(-1, View().Kept);
+        Assert.Null(View().Area);
+    }
+
+    [Fact]
     public void A_new_renderer_draws_every_picture_whole()
     {
         using var c = new Canvas();
