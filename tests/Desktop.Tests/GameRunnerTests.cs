@@ -67,4 +67,36 @@ public sealed class GameRunnerTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("0 keydown F3\n0 keyup F3", true)]
+    [InlineData("0 keydown F3\n0 keyup F3\n0 keydown F3", false)] // a second press hides it again
+    public void F3_shows_the_frame_time_overlay_in_the_top_left_corner(string presses, bool shown)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "livery-f3-" + Guid.NewGuid().ToString("N"));
+        var input = new WindowInput();
+        using var renderer = new GlRenderer();
+        var engine = new Engine(data, new SceneList(new[] { new SceneDefinition("Graph", _ => new GameObject("Main Camera").AddComponent<Camera>()) }))
+            { Renderer = renderer, InputSource = input };
+        try
+        {
+            engine.Start("Graph");
+            Assert.True(ReplayScript.TryParse(presses, out var events, out _));
+            var shot = Path.Combine(data, "last.png");
+            new GameRunner(engine, input, new ReplayDevices(events)) { FrameLimit = 6, Screenshots = new[] { new Screenshot(shot, null) }, Overlay = new FrameTimeOverlay(renderer) }.Run();
+            var picture = new Texture2D(1, 1);
+            Assert.True(ImageCodec.TryLoad(File.ReadAllBytes(shot), picture, out _));
+            var background = (Color32)new Camera().BackgroundColor;
+            Pixels.AssertNear(background, picture.GetPixel(640, 360));
+            // Inside the overlay's dark panel, below its graph: darker than the background where it shows.
+            var corner = picture.GetPixel(250, picture.Height - 126);
+            if (shown) Assert.True(corner.B < background.B / 2, $"the overlay's panel is missing: {corner}");
+            else Pixels.AssertNear(background, corner);
+        }
+        finally
+        {
+            engine.Shutdown();
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }

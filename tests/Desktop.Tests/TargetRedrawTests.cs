@@ -20,6 +20,20 @@ public sealed class TargetRedrawTests
         return t;
     }
 
+    /// <summary>A camera a metre before the plane z = 0, filling its target with the unit square there.</summary>
+    static Camera OrthographicCamera(string name, RenderTexture target, int layer)
+    {
+        var cam = new GameObject(name).AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 0.5f;
+        cam.NearClip = 0.1f;
+        cam.FarClip = 2f;
+        cam.TargetTexture = target;
+        cam.CullingMask = 1 << layer;
+        cam.Transform.Position = new Vector3(0, 0, -1);
+        return cam;
+    }
+
     static readonly Texture2D Dab = Picture(8, (x, y) => new Color32((byte)(x * 30), 200, (byte)(y * 30), (byte)(60 + x * y * 3)));
 
     sealed class Canvas
@@ -30,14 +44,7 @@ public sealed class TargetRedrawTests
 
         public void Build()
         {
-            var cam = new GameObject("Canvas Camera").AddComponent<Camera>();
-            cam.Orthographic = true;
-            cam.OrthographicSize = 0.5f;
-            cam.NearClip = 0.1f;
-            cam.FarClip = 2f;
-            cam.TargetTexture = Target;
-            cam.CullingMask = 1 << Layer;
-            cam.Transform.Position = new Vector3(0, 0, -1);
+            OrthographicCamera("Canvas Camera", Target, Layer);
             var quad = new GameObject("Background") { Layer = Layer };
             quad.Transform.Position = new Vector3(0, 0, 0.5f);
             quad.AddComponent<MeshFilter>().Mesh = new Mesh
@@ -186,16 +193,9 @@ public sealed class TargetRedrawTests
         public void Build(Canvas canvas)
         {
             canvas.Build();
-            var cam = new GameObject("View Camera").AddComponent<Camera>();
-            cam.Orthographic = true;
-            cam.OrthographicSize = 0.5f;
-            cam.NearClip = 0.1f;
-            cam.FarClip = 2f;
-            cam.TargetTexture = Target;
-            cam.CullingMask = 1 << ViewLayer;
+            var cam = OrthographicCamera("View Camera", Target, ViewLayer);
             cam.ClearFlags = CameraClear.Nothing;
             cam.Depth = 1;
-            cam.Transform.Position = new Vector3(0, 0, -1);
             var view = new GameObject("View") { Layer = ViewLayer };
             view.AddComponent<SpriteRenderer>().Sprite = new Sprite(canvas.Target, pixelsPerUnit: 64);
             var cursor = new GameObject("Cursor") { Layer = ViewLayer };
