@@ -14,11 +14,12 @@ public static class GameBuild
         .. Array.ConvertAll(Maps.All, static map => Scene(map.Scene, engine => MapScene.Build(engine, map))),
     ]);
 
-    /// <summary>Every scene also has the dialog that asks before Escape quits.</summary>
+    /// <summary>Every scene also has the dialog that asks before Escape quits, and its buttons' sounds.</summary>
     static SceneDefinition Scene(string name, Action<Engine> build) => new(name, engine =>
     {
         build(engine);
         QuitDialog.Add();
+        FlowObjects.AddButtonSounds();
     });
 
     /// <summary>Templates and pictures registered at their resource paths.</summary>

@@ -134,7 +134,11 @@ public static class GarageAdverts
         template.AddComponent<RectTransform>();
         template.AddComponent<Image>().PreserveAspect = true;
         var link = template.AddComponent<gameButton>();
-        template.AddComponent<Button>().OnClick.AddListener(link, static (g, _) => g.OpenURL());
+        var button = template.AddComponent<Button>();
+        button.OnClick.AddListener(link, static (g, _) => g.OpenURL());
+        // The games' buttons come after the scene has loaded, too late for the scene's sounds: each brings its own click.
+        var click = FlowObjects.AddShortSound(template, SoundEffects.Click);
+        button.OnClick.AddListener(click, static (c, _) => c.Play());
         return template;
     }
 

@@ -62,6 +62,20 @@ public sealed class OyunGostermeTests : IDisposable
     }
 
     [Fact]
+    public void A_games_button_plays_its_own_click_as_it_opens_its_page()
+    {
+        Catalog(2);
+        using var ads = Start();
+        Panel(ads).GamesPanel(true);
+        ads.Until(() => Buttons(ads).Count == 2, "two buttons");
+        ads.Host.Frames(); // lays them out
+        var second = Buttons(ads)[1];
+        ads.Host.Tap(second.GetComponent<Button>()!.ScreenRect.Center);
+        Assert.Equal([Store(1)], ads.Host.OpenedUrls);
+        Assert.Equal([0, 1], Buttons(ads).Select(b => b.GetComponent<AudioSource>()!.PlayCount));
+    }
+
+    [Fact]
     public void Closing_removes_everything_and_stops_the_downloads_and_reopening_starts_clean()
     {
         var icons = new TaskCompletionSource();
