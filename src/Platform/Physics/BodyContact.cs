@@ -8,4 +8,6 @@ internal struct BodyContact
     public Vector3 Point, Normal, Arm;
     public float Depth, NormalMass, Bounce, Pushed;
     public Vector3 FrictionImpulse;
+    /// <summary>Within the body's crumple depth: it gives rather than holds.</summary>
+    public bool Soft;
 }

@@ -67,8 +67,9 @@ internal sealed class BodyStepper
             {
                 FindContacts(body);
                 PushOut(body);
-                SolveVelocities(body, invMass);
+                SolveVelocities(body, invMass, h);
             }
+            else body.impactSpeed = 0f;
             Integrate(body, h);
         }
     }
@@ -104,29 +105,48 @@ internal sealed class BodyStepper
         }
     }
 
-    /// <summary>Moves the body straight out of what it entered; deepest contacts first, each only by what is left.</summary>
+    /// <summary>Moves the body straight out of what it entered beyond its crumple depth; deepest contacts first, each
+    /// only by what is left.</summary>
     void PushOut(Rigidbody body)
     {
         contacts.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         var push = Vector3.Zero;
         foreach (var c in contacts)
         {
-            float left = c.Depth - Vector3.Dot(push, c.Normal) - Slop;
+            float left = c.Depth - body.Crumple - Vector3.Dot(push, c.Normal) - Slop;
             if (left > 0) push += c.Normal * left;
         }
         body.position += push;
     }
 
-    void SolveVelocities(Rigidbody body, float invMass)
+    /// <summary>Sequential impulses: each contact stops the body going in, with Coulomb friction along it. Within the
+    /// body's crumple depth the contacts together slow it by at most its impact deceleration, until it springs back
+    /// out at its bounciness times the impact's speed; deeper, a contact holds hard.</summary>
+    void SolveVelocities(Rigidbody body, float invMass, float h)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(contacts);
+        if (span.Length == 0) body.impactSpeed = 0f;
+        bool crumples = body.Crumple > 0f;
+        float struck = 0f;
         for (int i = 0; i < span.Length; i++)
         {
             ref var c = ref span[i];
             c.NormalMass = 1f / EffectiveMass(body, invMass, c.Arm, c.Normal);
             float approach = Vector3.Dot(body.GetPointVelocity(c.Point), c.Normal);
-            c.Bounce = approach < -1f ? -approach * body.Bounciness : 0f;
+            struck = MathF.Max(struck, -approach);
+            c.Soft = crumples && c.Depth <= body.Crumple;
+            if (!c.Soft) c.Bounce = approach < -1f ? -approach * body.Bounciness : 0f;
         }
+        if (crumples)
+        {
+            if (body.impactSpeed <= 0f && struck > 1f) body.RaiseImpact(struck);
+            body.impactSpeed = MathF.Max(body.impactSpeed, struck);
+            float bounce = body.impactSpeed > 1f ? body.impactSpeed * body.Bounciness : 0f;
+            for (int i = 0; i < span.Length; i++)
+                if (span[i].Soft) span[i].Bounce = bounce;
+        }
+        // What the soft contacts may give in all this sub-step.
+        float softBudget = body.ImpactDeceleration * h / invMass, softGiven = 0f;
         for (int iteration = 0; iteration < Iterations; iteration++)
             for (int i = 0; i < span.Length; i++)
             {
@@ -134,6 +154,11 @@ internal sealed class BodyStepper
                 var vel = body.GetPointVelocity(c.Point);
                 float vn = Vector3.Dot(vel, c.Normal);
                 float total = MathF.Max(c.Pushed + (c.Bounce - vn) * c.NormalMass, 0f);
+                if (c.Soft)
+                {
+                    total = MathF.Min(total, c.Pushed + softBudget - softGiven);
+                    softGiven += total - c.Pushed;
+                }
                 Apply(body, invMass, c.Arm, c.Normal * (total - c.Pushed));
                 c.Pushed = total;
 

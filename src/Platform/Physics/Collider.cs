@@ -11,6 +11,8 @@ public abstract class Collider : Component, ITracked
     Bounds bounds;
 
     public bool IsTrigger { get; set; }
+    /// <summary>What the shape is made of, where it does not say so triangle by triangle.</summary>
+    public Surface Surface { get; set; }
 
     public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
 
@@ -46,6 +48,9 @@ public abstract class Collider : Component, ITracked
         Refresh();
         return RaycastShape(ray.Origin, ray.Direction / length, maxDistance, out hit);
     }
+
+    /// <summary>The surface of one of the shape's triangles, as a ray cast reports it.</summary>
+    internal virtual Surface SurfaceAt(int triangleIndex) => Surface;
 
     /// <summary>A ray with unit direction against the up-to-date world shape.</summary>
     internal abstract bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit);

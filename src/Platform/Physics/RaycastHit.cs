@@ -11,4 +11,6 @@ public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vecto
     public GameObject GameObject => Rigidbody?.GameObject ?? Collider.GameObject;
 
     public Transform Transform => GameObject.Transform;
+
+    public Surface Surface => Collider.SurfaceAt(TriangleIndex);
 }

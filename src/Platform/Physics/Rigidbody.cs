@@ -17,6 +17,8 @@ public sealed class Rigidbody : Component, ITracked
     internal Vector3 inverseInertia; // about the centre of mass, along the body's own axes
     internal readonly List<Sphere> shape = new(); // in the body's own space
     internal Bounds localBounds;
+    /// <summary>The speed of the impact the body is giving to, 0 while nothing touches it.</summary>
+    internal float impactSpeed;
 
     public float Mass { get; set; } = 1f;
     public Vector3 Velocity { get; set; }
@@ -32,6 +34,14 @@ public sealed class Rigidbody : Component, ITracked
     /// <summary>Coulomb friction against whatever the body rests on.</summary>
     public float Friction { get; set; } = 0.6f;
     public float Bounciness { get; set; }
+    /// <summary>How far (metres) the body gives at a contact before it holds hard, like a car's crumple zone; within it
+    /// a contact slows the body by at most <see cref="ImpactDeceleration"/> and then springs it back by
+    /// <see cref="Bounciness"/> of the impact's speed. 0: every contact holds hard at once.</summary>
+    public float Crumple { get; set; }
+    /// <summary>Metres per second² that a contact within <see cref="Crumple"/> slows the body by at most.</summary>
+    public float ImpactDeceleration { get; set; } = 350f;
+    /// <summary>Raised at the first step of each new impact with the speed (metres per second) the body struck at.</summary>
+    public event Action<float>? Impact;
 
     /// <summary>In the body's own space; by default the centre of its colliders' box.</summary>
     public Vector3 CenterOfMass
@@ -73,6 +83,8 @@ public sealed class Rigidbody : Component, ITracked
         return Vector3.Transform(local * inverseInertia, q);
     }
 
+    internal void RaiseImpact(float speed) => Impact?.Invoke(speed);
+
     internal (Vector3 Force, Vector3 Torque) TakeForces()
     {
         var taken = (force, torque);
@@ -100,6 +112,8 @@ public sealed class Rigidbody : Component, ITracked
     internal override void AfterCopy()
     {
         hasPose = false;
+        impactSpeed = 0f;
+        Impact = null;
         writtenVersion = -1;
         force = torque = Vector3.Zero;
     }

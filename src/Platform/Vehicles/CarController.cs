@@ -10,24 +10,13 @@ public sealed class CarController : Behaviour, IFixedStep
     Rigidbody? body;
     CarWheel[] wheels = Array.Empty<CarWheel>();
 
-    /// <summary>Total push of the engine at the wheels, newtons.</summary>
-    public float MotorForce { get; set; } = 9000f;
-    public float ReverseForce { get; set; } = 4500f;
-    /// <summary>Total braking force, newtons.</summary>
-    public float BrakeForce { get; set; } = 16000f;
-    /// <summary>Metres per second; the engine's push fades to nothing there.</summary>
-    public float MaxSpeed { get; set; } = 40f;
-    public float MaxReverseSpeed { get; set; } = 10f;
-    /// <summary>Steering lock in degrees when slow, and what is left of it at top speed.</summary>
-    public float MaxSteerAngle { get; set; } = 32f;
-    public float HighSpeedSteerAngle { get; set; } = 9f;
+    /// <summary>Engine, brakes, drag, tyres and steering; the rigid body's mass is set from it when the car is built.</summary>
+    public CarHandling Handling { get; set; } = new();
     /// <summary>How fast the steering follows the input, and returns to centre, in full locks per second.</summary>
     public float SteerSpeed { get; set; } = 3.5f;
     public float SteerReturnSpeed { get; set; } = 5f;
     /// <summary>Newtons per metre of difference in compression across an axle.</summary>
     public float AntiRoll { get; set; } = 9000f;
-    /// <summary>Newtons per (metre per second)² pressing the car onto the road.</summary>
-    public float Downforce { get; set; } = 3f;
 
     /// <summary>The current steering input, −1 (full left) to 1 (full right), eased toward what the player asks.</summary>
     public float SteerInput { get; private set; }
@@ -38,7 +27,9 @@ public sealed class CarController : Behaviour, IFixedStep
     public float Speed => body == null ? 0f : Vector3.Dot(body.Velocity, Vector3.Transform(Vector3.UnitZ, body.Rotation));
     public bool IsGrounded => wheels.Any(w => w.IsGrounded);
     public IReadOnlyList<CarWheel> Wheels => wheels;
-    public float SteerAngle => SteerInput * MathUtil.Lerp(MaxSteerAngle, HighSpeedSteerAngle, MathF.Abs(Speed) / MaxSpeed);
+    public float SteerAngle => SteerInput * MathUtil.Lerp(Handling.MaxSteerAngle, Handling.HighSpeedSteerAngle, MathF.Abs(Speed) / Handling.SteerFadeSpeed);
+    /// <summary>Whether the brakes hold the car back at the last step (the brake lights show it).</summary>
+    public bool IsBraking { get; private set; }
 
     protected internal override void Awake() => FindParts();
 
@@ -74,8 +65,10 @@ public sealed class CarController : Behaviour, IFixedStep
         var forward = Vector3.Transform(Vector3.UnitZ, rot);
         float speed = Vector3.Dot(body.Velocity, forward);
         var (drive, brake) = Pedals(speed);
+        IsBraking = brake > Handling.EngineBraking;
         int driven = wheels.Count(w => w.Driven);
         var steer = MathUtil.Euler(0, SteerAngle, 0);
+        float g = MathF.Max(world.Gravity.Length(), 1f);
 
         foreach (var w in wheels)
         {
@@ -84,7 +77,7 @@ public sealed class CarController : Behaviour, IFixedStep
             if (!world.Raycast(new Ray(origin, -up), out var hit, w.SuspensionTravel + w.Radius, Physics.DefaultRaycastLayers, false, body))
             {
                 w.IsGrounded = false;
-                w.Compression = 0f;
+                w.Compression = w.SlideSpeed = 0f;
                 continue;
             }
             float compression = Math.Clamp(w.SuspensionTravel + w.Radius - hit.Distance, 0f, w.SuspensionTravel);
@@ -92,6 +85,7 @@ public sealed class CarController : Behaviour, IFixedStep
             float load = MathF.Max(w.Spring * compression + w.Damper * speedIn, 0f);
             w.IsGrounded = true;
             w.GroundHit = hit;
+            w.Surface = hit.Surface;
             w.Compression = compression;
             body.AddForceAtPosition(up * load, hit.Point);
 
@@ -103,39 +97,70 @@ public sealed class CarController : Behaviour, IFixedStep
             var across = Vector3.Cross(n, along);
             var v = body.GetPointVelocity(hit.Point);
             float vAlong = Vector3.Dot(v, along), vAcross = Vector3.Dot(v, across);
-
-            // The tyre pushes to stop its sliding within about two steps, gravity's pull along the ground included
-            // (so a parked car does not creep), as far as grip and brakes allow.
-            float share = load / MathF.Max(world.Gravity.Length(), 1f);
-            float grip = w.Grip * load;
             bool locked = HandbrakeInput && w.Handbraked;
-            float sideGrip = locked ? grip * 0.45f : grip;
-            float side = Math.Clamp(-share * (vAcross * 0.5f / dt + Vector3.Dot(world.Gravity, across)), -sideGrip, sideGrip);
-            float push = w.Driven && !locked && driven > 0 ? drive / driven : 0f;
-            float wheelBrake = locked ? grip : brake / wheels.Length;
-            push += Math.Clamp(-share * (vAlong * 0.5f / dt + Vector3.Dot(world.Gravity, along)), -wheelBrake, wheelBrake);
-            var tyre = along * push + across * side;
-            float limit = locked ? sideGrip : grip;
-            if (tyre.Length() > limit) tyre = Vector3.Normalize(tyre) * limit;
-            body.AddForceAtPosition(tyre, hit.Point);
+            var (pushAlong, pushAcross) = Tyre(w, load, g, dt, vAlong, vAcross, Vector3.Dot(world.Gravity, along), Vector3.Dot(world.Gravity, across),
+                locked, w.Driven && driven > 0 ? drive / driven : 0f, brake / wheels.Length);
+            body.AddForceAtPosition(along * pushAlong + across * pushAcross, hit.Point);
+            w.SlideSpeed = locked ? new Vector2(vAlong, vAcross).Length() : MathF.Abs(vAcross);
 
             if (!locked) w.SpinDegrees = (w.SpinDegrees + vAlong / w.Radius * dt * MathUtil.Rad2Deg) % 360f;
         }
         AntiRollBars(up);
-        body.AddForce(-up * Downforce * speed * speed);
+        body.AddForce(-up * Handling.Downforce * speed * speed);
+        body.AddForce(-body.Velocity * body.Velocity.Length() * Handling.Drag);
     }
 
-    /// <summary>The engine's push and the brakes' hold from the throttle: pressing against the way the car rolls brakes.</summary>
+    /// <summary>One tyre's push along and across its heading. A rolling tyre's side force follows a slip curve: it
+    /// rises steeply with the slip angle, peaks near 11° and falls away to about three quarters once the tyre slides,
+    /// so a car pushed past the peak lets its tail or nose run wide. Slow, it simply holds (a parked car does not
+    /// creep). A wheel locked by the handbrake slides: it drags along its heading but holds little sideways. Both
+    /// share the friction the surface gives.</summary>
+    (float Along, float Across) Tyre(CarWheel w, float load, float g, float dt, float vAlong, float vAcross, float gravityAlong,
+        float gravityAcross, bool locked, float drive, float brake)
+    {
+        float grip = Handling.Grip * w.Grip * SurfaceGrip.Grip(w.Surface) * load;
+        // The push that would stop the contact sliding within about two steps, gravity's pull along the ground included.
+        float share = load / g;
+        float stopAlong = -share * (vAlong * 0.5f / dt + gravityAlong);
+        float stopAcross = -share * (vAcross * 0.5f / dt + gravityAcross);
+        float resist = SurfaceGrip.Rolling(w.Surface) * load;
+        if (locked)
+        {
+            float slide = new Vector2(vAlong, vAcross).Length();
+            if (slide < 1f) return (Math.Clamp(stopAlong, -grip, grip), Math.Clamp(stopAcross, -grip, grip));
+            return (-grip * LockedDrag * vAlong / slide, -grip * LockedSideHold * vAcross / slide);
+        }
+        float rolling = MathF.Abs(vAlong);
+        float angle = MathF.Atan2(MathF.Abs(vAcross), MathF.Max(rolling, 0.5f));
+        // Below walking pace the tyre holds with all its grip, whatever its slip angle.
+        float curve = MathF.Max(MathF.Sin(SlipShape * MathF.Atan(SlipStiffness * angle)), Math.Clamp(1f - rolling / 3f, 0f, 1f));
+        float across = Math.Clamp(stopAcross, -grip * curve, grip * curve);
+        float holdBack = brake + resist;
+        float alongPush = drive + Math.Clamp(stopAlong, -holdBack, holdBack);
+        float total = MathF.Sqrt(alongPush * alongPush + across * across);
+        if (total <= grip) return (alongPush, across);
+        float scale = grip / total;
+        return (alongPush * scale, across * scale);
+    }
+
+    // The slip curve, sin(shape · atan(stiffness · angle)): its peak at about 11°, three quarters of it left sliding.
+    const float SlipStiffness = 9f, SlipShape = 1.5f;
+    // A locked wheel's drag along its heading and hold across it, as shares of its grip.
+    const float LockedDrag = 1f, LockedSideHold = 0.28f;
+
+    /// <summary>The engine's push and the brakes' hold from the throttle: pressing against the way the car rolls brakes.
+    /// The engine pushes with its full force off the line and with its power at speed.</summary>
     (float Drive, float Brake) Pedals(float speed)
     {
         float t = ThrottleInput;
-        const float rolling = 300f; // a car let go rolls to a stop
+        var h = Handling;
         if (t > 0.01f)
-            return speed < -0.5f ? (0f, BrakeForce * t) : (t * MotorForce * (1f - Math.Clamp(speed / MaxSpeed, 0f, 1f)), rolling);
+            return speed < -0.5f ? (0f, h.BrakeForce * t) : (t * MathF.Min(h.DriveForce, h.EnginePower / MathF.Max(speed, 1f)), 0f);
         if (t < -0.01f)
-            return speed > 0.5f ? (0f, BrakeForce * -t) : (t * ReverseForce * (1f - Math.Clamp(-speed / MaxReverseSpeed, 0f, 1f)), rolling);
-        // Let go below walking pace, the car is held still, as if the driver kept a foot on the brake.
-        return (0f, MathF.Abs(speed) < 1.5f ? BrakeForce * 0.4f : rolling);
+            return speed > 0.5f ? (0f, h.BrakeForce * -t) : (t * h.ReverseForce * (1f - Math.Clamp(-speed / h.MaxReverseSpeed, 0f, 1f)), 0f);
+        // Let go below walking pace, the car is held still, as if the driver kept a foot on the brake; with the
+        // handbrake pulled the clutch is down, so the engine does not hold it back.
+        return (0f, MathF.Abs(speed) < 1.5f ? h.BrakeForce * 0.4f : HandbrakeInput ? 0f : h.EngineBraking);
     }
 
     /// <summary>Each axle's two wheels resist rolling apart: the more compressed side is held up, the other pulled down.</summary>

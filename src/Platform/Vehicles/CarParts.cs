@@ -9,6 +9,6 @@ public sealed record CarParts(Mesh Body, Material BodyMaterial, IReadOnlyList<(M
 {
     /// <summary>Where the body mesh's origin sits.</summary>
     public Vector3 BodyPosition { get; init; }
-    public float Mass { get; init; } = 1200f;
+    public CarHandling Handling { get; init; } = new();
     public float SuspensionTravel { get; init; } = 0.3f;
 }

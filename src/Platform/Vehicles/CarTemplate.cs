@@ -4,7 +4,8 @@ namespace Livery.Platform;
 
 /// <summary>Builds drivable car templates: a rigid body tagged "PlayerCar" with a box around its body, a
 /// <see cref="CarController"/>, the body mesh on a child "Body", and a sprung <see cref="CarWheel"/> at each wheel
-/// centre (the front ones steer, all drive, the rear ones take the handbrake).</summary>
+/// centre (the front ones steer, the rear ones drive, the front ones too with all-wheel drive, the rear ones take
+/// the handbrake).</summary>
 public static class CarTemplate
 {
     public const string PlayerCarTag = "PlayerCar";
@@ -29,14 +30,14 @@ public static class CarTemplate
         box.Size = max - min;
 
         var rb = root.AddComponent<Rigidbody>();
-        rb.Mass = parts.Mass;
-        rb.Drag = 0.02f;
+        rb.Mass = parts.Handling.Mass;
+        rb.Drag = 0f; // the controller's air drag slows it
         rb.AngularDrag = 0.5f;
         // Low, at the axles: the car leans in bends but does not trip over its own wheels.
         rb.CenterOfMass = new Vector3(box.Center.X, parts.WheelRadius, box.Center.Z);
 
         float midZ = parts.WheelCentres.Average(c => c.Z);
-        float share = parts.Mass * 9.81f / parts.WheelCentres.Count;
+        float share = parts.Handling.Mass * 9.81f / parts.WheelCentres.Count;
         float spring = share / (parts.SuspensionTravel * 0.5f); // at rest the springs sit at half travel
         foreach (var centre in parts.WheelCentres)
         {
@@ -49,6 +50,8 @@ public static class CarTemplate
             wheel.Spring = spring;
             wheel.Damper = 0.5f * 2f * MathF.Sqrt(spring * share / 9.81f);
             wheel.Steered = front;
+            wheel.Driven = !front || parts.Handling.AllWheelDrive;
+            wheel.Grip = front ? 1f : parts.Handling.RearGrip;
             wheel.Handbraked = !front;
             GameObject? visual = null;
             foreach (var (mesh, material) in parts.WheelParts)
@@ -59,7 +62,7 @@ public static class CarTemplate
                 visual ??= part;
             }
         }
-        root.AddComponent<CarController>();
+        root.AddComponent<CarController>().Handling = parts.Handling;
         return root;
     }
 }

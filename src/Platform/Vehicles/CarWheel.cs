@@ -13,8 +13,8 @@ public sealed class CarWheel : Component
     public float Spring { get; set; } = 20000f;
     /// <summary>Newtons per metre per second of compression speed.</summary>
     public float Damper { get; set; } = 2400f;
-    /// <summary>Friction coefficient of the tyre on the ground.</summary>
-    public float Grip { get; set; } = 1.1f;
+    /// <summary>This tyre's share of the car's grip.</summary>
+    public float Grip { get; set; } = 1f;
     public bool Steered { get; set; }
     public bool Driven { get; set; } = true;
     /// <summary>The handbrake locks this wheel (and lets it slide).</summary>
@@ -25,6 +25,10 @@ public sealed class CarWheel : Component
     /// <summary>How far the spring is compressed, 0..travel, at the last step.</summary>
     public float Compression { get; internal set; }
     public RaycastHit GroundHit { get; internal set; }
+    /// <summary>What the wheel stood on at the last step.</summary>
+    public Surface Surface { get; internal set; }
+    /// <summary>Metres per second at which the tyre slid over the ground at the last step (sideways, or every way when locked).</summary>
+    public float SlideSpeed { get; internal set; }
 
     internal float SpinDegrees;
     internal Vector3 AnchorInCar;
@@ -32,6 +36,6 @@ public sealed class CarWheel : Component
     internal override void AfterCopy()
     {
         IsGrounded = false;
-        Compression = SpinDegrees = 0f;
+        Compression = SpinDegrees = SlideSpeed = 0f;
     }
 }

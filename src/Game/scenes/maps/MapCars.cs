@@ -25,6 +25,7 @@ public static class MapCars
         var car = CarTemplate.Build(name, new CarParts(model.Body, paint, [(model.Tyre, tyre), (model.Hub, hub)], model.Wheels, shape.WheelRadius)
         {
             BodyPosition = model.BodyCentre,
+            Handling = design.Handling,
         });
 
         var glass = new GameObject("Glass", car.Transform);

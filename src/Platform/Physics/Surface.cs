@@ -1,0 +1,11 @@
+namespace Livery.Platform;
+
+/// <summary>What the ground under a wheel is made of; tyres grip and roll on each differently.</summary>
+public enum Surface
+{
+    Asphalt,
+    Dirt,
+    Sand,
+    Snow,
+    Grass,
+}
