@@ -31,7 +31,7 @@ public static class CarBodies
                   (0.64f, 1.48f, 0.70f), (0.75f, 1.04f, 0.80f), (0.95f, 0.98f, 0.80f), (1f, 0.88f, 0.76f)],
         RearWindow: (0.27f, 0.38f), Windscreen: (0.64f, 0.75f), WheelRadius: 0.35f, WheelFromEnd: 0.9f),
         CarPaintJob.Taxi,
-        new CarHandling { Mass = 1450f, EnginePower = 200_000f, DriveForce = 6200f, BrakeForce = 14000f, Drag = 1.6f, EngineBraking = 1300f, Grip = 1.0f });
+        new CarHandling { Mass = 1450f, EnginePower = 200_000f, DriveForce = 6200f, BrakeForce = 14000f, Drag = 1.6f, EngineBraking = 1300f, Grip = 1.05f });
 
     public static readonly Design[] All = [RedRacer, BlueRally, TaxiYellow];
 }

@@ -100,7 +100,9 @@ internal sealed class BodyStepper
             {
                 if (!c.Bounds.Intersects(ball) || !c.Penetration(center, s.Radius, out var hit)) continue;
                 var point = center - hit.Normal * s.Radius;
-                contacts.Add(new BodyContact { Point = point, Normal = hit.Normal, Depth = hit.Depth, Arm = point - com });
+                // Only the world's fixed things crumple the body; another body is pushed out of at once.
+                float give = c.AttachedRigidbody == null ? body.Crumple : 0f;
+                contacts.Add(new BodyContact { Point = point, Normal = hit.Normal, Depth = hit.Depth, Arm = point - com, Give = give, Soft = hit.Depth <= give });
             }
         }
     }
@@ -113,7 +115,7 @@ internal sealed class BodyStepper
         var push = Vector3.Zero;
         foreach (var c in contacts)
         {
-            float left = c.Depth - body.Crumple - Vector3.Dot(push, c.Normal) - Slop;
+            float left = c.Depth - c.Give - Vector3.Dot(push, c.Normal) - Slop;
             if (left > 0) push += c.Normal * left;
         }
         body.position += push;
@@ -125,19 +127,19 @@ internal sealed class BodyStepper
     void SolveVelocities(Rigidbody body, float invMass, float h)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(contacts);
-        if (span.Length == 0) body.impactSpeed = 0f;
-        bool crumples = body.Crumple > 0f;
+        bool crumples = false;
         float struck = 0f;
         for (int i = 0; i < span.Length; i++)
         {
             ref var c = ref span[i];
             c.NormalMass = 1f / EffectiveMass(body, invMass, c.Arm, c.Normal);
             float approach = Vector3.Dot(body.GetPointVelocity(c.Point), c.Normal);
-            struck = MathF.Max(struck, -approach);
-            c.Soft = crumples && c.Depth <= body.Crumple;
+            if (c.Soft) struck = MathF.Max(struck, -approach);
+            crumples |= c.Soft;
             if (!c.Soft) c.Bounce = approach < -1f ? -approach * body.Bounciness : 0f;
         }
-        if (crumples)
+        if (!crumples) body.impactSpeed = 0f;
+        else
         {
             if (body.impactSpeed <= 0f && struck > 1f) body.RaiseImpact(struck);
             body.impactSpeed = MathF.Max(body.impactSpeed, struck);

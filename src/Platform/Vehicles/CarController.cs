@@ -111,7 +111,7 @@ public sealed class CarController : Behaviour, IFixedStep
     }
 
     /// <summary>One tyre's push along and across its heading. A rolling tyre's side force follows a slip curve: it
-    /// rises steeply with the slip angle, peaks near 11° and falls away to about three quarters once the tyre slides,
+    /// rises steeply with the slip angle, peaks near 8° and falls away to about two thirds once the tyre slides,
     /// so a car pushed past the peak lets its tail or nose run wide. Slow, it simply holds (a parked car does not
     /// creep). A wheel locked by the handbrake slides: it drags along its heading but holds little sideways. Both
     /// share the friction the surface gives.</summary>
@@ -143,10 +143,10 @@ public sealed class CarController : Behaviour, IFixedStep
         return (alongPush * scale, across * scale);
     }
 
-    // The slip curve, sin(shape · atan(stiffness · angle)): its peak at about 11°, three quarters of it left sliding.
-    const float SlipStiffness = 9f, SlipShape = 1.5f;
+    // The slip curve, sin(shape · atan(stiffness · angle)): its peak at about 8°, two thirds of it left sliding.
+    const float SlipStiffness = 9f, SlipShape = 1.7f;
     // A locked wheel's drag along its heading and hold across it, as shares of its grip.
-    const float LockedDrag = 1f, LockedSideHold = 0.28f;
+    const float LockedDrag = 0.9f, LockedSideHold = 0.22f;
 
     /// <summary>The engine's push and the brakes' hold from the throttle: pressing against the way the car rolls brakes.
     /// The engine pushes with its full force off the line and with its power at speed.</summary>

@@ -19,7 +19,7 @@ public sealed record CarHandling
     /// <summary>Newtons per (metre per second)² pressing the car onto the road.</summary>
     public float Downforce { get; init; } = 1.5f;
     /// <summary>The tyres' best friction on asphalt (other surfaces scale it).</summary>
-    public float Grip { get; init; } = 1.05f;
+    public float Grip { get; init; } = 1.1f;
     /// <summary>How much more the rear tyres grip than the front ones: above 1 the car runs wide before its tail steps out.</summary>
     public float RearGrip { get; init; } = 1.1f;
     /// <summary>Whether the front wheels are driven too; else only the rear ones are.</summary>

@@ -9,6 +9,7 @@ namespace Livery.Platform;
 public static class CarTemplate
 {
     public const string PlayerCarTag = "PlayerCar";
+    const float CrumpleSkin = 0.25f;
 
     public static GameObject Build(string name, CarParts parts)
     {
@@ -25,6 +26,9 @@ public static class CarTemplate
         var min = parts.Body.BoundsMin + parts.BodyPosition;
         var max = parts.Body.BoundsMax + parts.BodyPosition;
         min.Y = MathF.Min(MathF.Max(min.Y, parts.WheelRadius + 0.1f), max.Y - 0.2f);
+        // Past the bumpers by some of the crumple depth: a crash gives there before the body is seen to enter a wall.
+        min.Z -= CrumpleSkin;
+        max.Z += CrumpleSkin;
         var box = root.AddComponent<BoxCollider>();
         box.Center = (min + max) * 0.5f;
         box.Size = max - min;
@@ -33,6 +37,11 @@ public static class CarTemplate
         rb.Mass = parts.Handling.Mass;
         rb.Drag = 0f; // the controller's air drag slows it
         rb.AngularDrag = 0.5f;
+        // A crash gives over half a metre, so one at 66 km/h stays under 40 g, and the car bounces back a little.
+        rb.Crumple = 0.5f;
+        rb.ImpactDeceleration = 36f * 9.81f;
+        rb.Bounciness = 0.2f;
+        rb.Friction = 0.5f;
         // Low, at the axles: the car leans in bends but does not trip over its own wheels.
         rb.CenterOfMass = new Vector3(box.Center.X, parts.WheelRadius, box.Center.Z);
 

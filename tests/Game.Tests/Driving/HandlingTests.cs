@@ -89,7 +89,7 @@ public class HandlingTests(ITestOutputHelper output)
         pad.Reach(70f);
         float speed = pad.Body.Velocity.Length(), heading = pad.Heading;
         pad.Hold(Key.D, Key.Space);
-        pad.Until(() => false, 1f);
+        pad.Until(() => false, 1.1f);
         pad.Release(Key.D, Key.Space);
         pad.Until(() => false, 0.3f);
         float turned = MathUtil.DeltaAngle(heading, pad.Heading), kept = pad.Body.Velocity.Length() / speed;

@@ -128,8 +128,9 @@ public class CarControllerTests
         s.Body.Velocity = new Vector3(0, 0, 35);
         s.Hold(Key.W);
         s.Seconds(3f);
-        Assert.True(s.Car.Transform.Position.Z < 29.8f - 2f, $"position {s.Car.Transform.Position}");
-        Assert.True(s.Car.Speed < 2f);
+        // Its nose (2.1 m ahead of its origin) gives by its crumple depth at most, and it bounces back off the face.
+        Assert.True(s.Car.Transform.Position.Z < 29.8f - 2.1f + s.Body.Crumple, $"position {s.Car.Transform.Position}");
+        Assert.True(s.Car.Speed < 2f, $"speed {s.Car.Speed}");
     }
 
     [Fact]
