@@ -143,7 +143,8 @@ internal sealed class BodyStepper
         {
             if (body.impactSpeed <= 0f && struck > 1f) body.RaiseImpact(struck);
             body.impactSpeed = MathF.Max(body.impactSpeed, struck);
-            float bounce = body.impactSpeed > 1f ? body.impactSpeed * body.Bounciness : 0f;
+            // A push at walking pace (a car held against a wall by its engine) rests rather than rattles.
+            float bounce = body.impactSpeed > 3f ? body.impactSpeed * body.Bounciness : 0f;
             for (int i = 0; i < span.Length; i++)
                 if (span[i].Soft) span[i].Bounce = bounce;
         }

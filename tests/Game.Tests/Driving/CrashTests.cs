@@ -41,6 +41,24 @@ public class CrashTests(ITestOutputHelper output)
         Assert.True(pad.Position.Z < WallZ, "stays on its own side of the wall");
         Assert.Single(impacts, i => i * 3.6f > 40f);
         Assert.True(pad.Car.Transform.Up.Y > 0.9f, "on its wheels");
+        var sound = pad.Car.GetComponent<AudioSource>()!;
+        Assert.Equal(SoundEffects.Crash, sound.Clip);
+        Assert.True(sound.PlayCount >= 1, "the crash is heard");
+        Assert.Equal(1f, sound.Volume); // a hard hit at full volume
+    }
+
+    [Fact]
+    public void A_gentle_touch_is_a_quiet_crash_and_a_stationary_car_is_silent()
+    {
+        using var pad = Pad(CarBodies.RedRacer.TextureName, 0f);
+        var sound = pad.Car.GetComponent<AudioSource>()!;
+        pad.Host.Seconds(1f);
+        Assert.Equal(0, sound.PlayCount);
+        pad.Car.Transform.Position = new Vector3(0, 0, WallZ - 3.5f);
+        pad.Body.Velocity = new Vector3(0, 0, 3f);
+        pad.Until(() => sound.PlayCount > 0, 3f);
+        Assert.Equal(1, sound.PlayCount);
+        Assert.InRange(sound.Volume, 0.1f, 0.3f);
     }
 
     [Theory]

@@ -127,10 +127,13 @@ public class CarControllerTests
         s.Seconds(0.5f);
         s.Body.Velocity = new Vector3(0, 0, 35);
         s.Hold(Key.W);
-        s.Seconds(3f);
-        // Its nose (2.1 m ahead of its origin) gives by its crumple depth at most, and it bounces back off the face.
-        Assert.True(s.Car.Transform.Position.Z < 29.8f - 2.1f + s.Body.Crumple, $"position {s.Car.Transform.Position}");
-        Assert.True(s.Car.Speed < 2f, $"speed {s.Car.Speed}");
+        // Through the hit and the bounce back, whatever the engine does, the car never gets past the wall's face.
+        for (int i = 0; i < 150; i++)
+        {
+            s.Host.Frames();
+            Assert.True(s.Car.Transform.Position.Z < 29.8f - 2.1f + s.Body.Crumple, $"frame {i}: position {s.Car.Transform.Position}");
+        }
+        Assert.True(s.Car.Speed < 8f, $"speed {s.Car.Speed}"); // bounced back, or pushing at the wall again
     }
 
     [Fact]

@@ -4,8 +4,8 @@ using Livery.Platform;
 namespace Livery.Game;
 
 /// <summary>The maps' drivable car templates, one per garage car: its body drawn with the garage car's own texture
-/// (so saved paint shows), glass, sprung wheels, a rigid body, the tag "PlayerCar", and every character seated at
-/// the wheel under "Drivers".</summary>
+/// (so saved paint shows), glass, sprung wheels, a rigid body, the tag "PlayerCar", a crash sound, and every
+/// character seated at the wheel under "Drivers".</summary>
 public static class MapCars
 {
     /// <summary>One template per garage car; the car whose texture is <paramref name="first"/> (the one the player
@@ -32,6 +32,11 @@ public static class MapCars
         glass.Transform.LocalPosition = model.BodyCentre;
         glass.AddComponent<MeshFilter>().Mesh = model.Glass;
         glass.AddComponent<MeshRenderer>().Material = new Material("Standard") { Name = "Glass", Color = new Color(0.12f, 0.16f, 0.2f, 0.45f) };
+
+        var crash = car.AddComponent<AudioSource>();
+        crash.Clip = SoundEffects.Crash;
+        crash.PlayOnAwake = false;
+        car.AddComponent<CrashSound>();
 
         // Each copy keeps only the stored character at the wheel.
         HumanoidDrivers.Create(car.Transform, HumanoidSeat.At(Seat(shape))).AddComponent<Characters>();
