@@ -7,7 +7,7 @@ public sealed record CarHandling
     /// <summary>Watts at the wheels; at speed the push is this over the speed, which with the drag sets the top speed.</summary>
     public float EnginePower { get; init; } = 190_000f;
     /// <summary>The most the engine pushes with, off the line.</summary>
-    public float DriveForce { get; init; } = 5600f;
+    public float DriveForce { get; init; } = 7000f;
     public float ReverseForce { get; init; } = 4000f;
     /// <summary>Metres per second; the reverse push fades to nothing there.</summary>
     public float MaxReverseSpeed { get; init; } = 10f;

@@ -41,6 +41,7 @@ public static class DriveSample
         for (int i = 0; i < 40; i++)
         {
             var p = new Vector3(random.Next(-120, 120), 0, random.Next(20, 140));
+            if (MathF.Abs(p.X) < 10f && p.Z < 50f) continue; // the first stretch ahead of the car stays clear
             var box = Shapes.Draw("Crate", Shapes.Box(new Vector3(2, 2, 2)), crate, p + Vector3.UnitY * (terrain.GetComponent<TerrainCollider>()!.SampleHeight(p) + 0.8f));
             box.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
         }
@@ -58,6 +59,7 @@ public static class DriveSample
             [new(0.82f, 0.34f, 1.4f), new(-0.82f, 0.34f, 1.4f), new(0.82f, 0.34f, -1.35f), new(-0.82f, 0.34f, -1.35f)], 0.34f)
         {
             BodyPosition = new Vector3(0, 0.75f, 0),
+            Handling = new CarHandling { DriveForce = 9000f, AllWheelDrive = true }, // brisk off the line, to be far out in a few seconds
         });
         var cabin = new GameObject("Cabin", template.Transform.Find("Body"));
         cabin.Transform.LocalPosition = new Vector3(0, 0.6f, -0.3f);
