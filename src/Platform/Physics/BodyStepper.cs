@@ -92,6 +92,7 @@ internal sealed class BodyStepper
     {
         contacts.Clear();
         var com = body.position + Vector3.Transform(body.CenterOfMass, body.rotation);
+        var up = Vector3.Transform(Vector3.UnitY, body.rotation);
         foreach (var s in body.shape)
         {
             var center = body.position + Vector3.Transform(s.Center, body.rotation);
@@ -100,8 +101,10 @@ internal sealed class BodyStepper
             {
                 if (!c.Bounds.Intersects(ball) || !c.Penetration(center, s.Radius, out var hit)) continue;
                 var point = center - hit.Normal * s.Radius;
-                // Only the world's fixed things crumple the body; another body is pushed out of at once.
-                float give = c.AttachedRigidbody == null ? body.Crumple : 0f;
+                // Only the world's fixed things crumple the body, and only at its ends and sides: landing on its
+                // floor or its roof, or another body, it is pushed out of at once.
+                bool end = MathF.Abs(Vector3.Dot(hit.Normal, up)) < 0.5f;
+                float give = c.AttachedRigidbody == null && end ? body.Crumple : 0f;
                 contacts.Add(new BodyContact { Point = point, Normal = hit.Normal, Depth = hit.Depth, Arm = point - com, Give = give, Soft = hit.Depth <= give });
             }
         }

@@ -73,16 +73,22 @@ public sealed class CarController : Behaviour, IFixedStep
         foreach (var w in wheels)
         {
             var anchor = body.Position + Vector3.Transform(w.AnchorInCar, rot);
-            var origin = anchor + up * w.SuspensionTravel;
-            if (!world.Raycast(new Ray(origin, -up), out var hit, w.SuspensionTravel + w.Radius, Physics.DefaultRaycastLayers, false, body))
+            // From a wheel's radius above the spring's top, so ground that rises past a fully compressed spring
+            // (a hard landing, a sharp dip) is still found and the bump stop holds the car up.
+            var origin = anchor + up * (w.SuspensionTravel + w.Radius);
+            if (!world.Raycast(new Ray(origin, -up), out var hit, w.SuspensionTravel + 2f * w.Radius, Physics.DefaultRaycastLayers, false, body))
             {
                 w.IsGrounded = false;
-                w.Compression = w.SlideSpeed = 0f;
+                w.Compression = w.Squeezed = w.SlideSpeed = 0f;
                 continue;
             }
-            float compression = Math.Clamp(w.SuspensionTravel + w.Radius - hit.Distance, 0f, w.SuspensionTravel);
-            float speedIn = (compression - w.Compression) / dt;
-            float load = MathF.Max(w.Spring * compression + w.Damper * speedIn, 0f);
+            float squeezed = w.SuspensionTravel + 2f * w.Radius - hit.Distance;
+            float compression = Math.Clamp(squeezed, 0f, w.SuspensionTravel);
+            float speedIn = (MathF.Max(squeezed, 0f) - MathF.Max(w.Squeezed, 0f)) / dt;
+            // The bump stop is stiff only while it is being squeezed, so a hard landing is soaked up, not thrown back.
+            float bump = MathF.Max(squeezed - w.SuspensionTravel, 0f) * w.Spring * (speedIn > 0f ? BumpStop : 1f);
+            float load = MathF.Max(w.Spring * compression + w.Damper * speedIn + bump, 0f);
+            w.Squeezed = squeezed;
             w.IsGrounded = true;
             w.GroundHit = hit;
             w.Surface = hit.Surface;
@@ -143,6 +149,8 @@ public sealed class CarController : Behaviour, IFixedStep
         return (alongPush * scale, across * scale);
     }
 
+    // How much stiffer than the spring the bump stop is, past full compression.
+    const float BumpStop = 10f;
     // The slip curve, sin(shape · atan(stiffness · angle)): its peak at about 8°, two thirds of it left sliding.
     const float SlipStiffness = 9f, SlipShape = 1.7f;
     // A locked wheel's drag along its heading and hold across it, as shares of its grip.

@@ -31,11 +31,13 @@ public sealed class CarWheel : Component
     public float SlideSpeed { get; internal set; }
 
     internal float SpinDegrees;
+    /// <summary>How far the ground rose into the wheel at the last step: the compression, going on past full travel.</summary>
+    internal float Squeezed;
     internal Vector3 AnchorInCar;
 
     internal override void AfterCopy()
     {
         IsGrounded = false;
-        Compression = SpinDegrees = SlideSpeed = 0f;
+        Compression = SpinDegrees = SlideSpeed = Squeezed = 0f;
     }
 }
