@@ -9,10 +9,11 @@ namespace Livery.Bench;
 
 /// <summary>Each map in the hidden 1280×720 window with the real renderer: the scene load (the load at a frame's end,
 /// as when a fade ends, to the end of the map's first frame; a first visit, so the map's ground and scenery are made
-/// then too), and the frame times while the car drives for 30 s of scripted throttle and weaving steering.</summary>
+/// then too), the frame times while the car drives for 30 s of scripted throttle and weaving steering, and one
+/// physics step of the driving car (the slowest map's).</summary>
 public static class DriveBench
 {
-    const double FrameGoalMs = 16.7, LoadGoalSeconds = 1.0, CpuGoalMs = 30;
+    const double FrameGoalMs = 16.7, LoadGoalSeconds = 1.0, CpuGoalMs = 30, PhysicsStepGoalMs = 0.1;
     const float Step = 1f / 60f;
     const int DriveFrames = 30 * 60;
 
@@ -28,6 +29,7 @@ public static class DriveBench
             var engine = new Engine(folder, GameBuild.CreateScenes(), GameBuild.CreateResources()) { Renderer = renderer, InputSource = input };
             engine.Start("Garage");
             Frames(engine, 10);
+            double slowestStep = 0;
             foreach (var map in Maps.SceneNames)
             {
                 Scenes.LoadScene(map);
@@ -37,7 +39,9 @@ public static class DriveBench
                 if (engine.ActiveSceneName != map) throw new InvalidOperationException($"{map} did not load");
                 Figure.Print("drive", map + "_load", load, "s", LoadGoalSeconds);
                 Drive(engine, renderer, input, map);
+                slowestStep = Math.Max(slowestStep, PhysicsStep(engine, input));
             }
+            Figure.Print("drive", "physics_step_car", slowestStep * 1e3, "ms", PhysicsStepGoalMs);
             engine.Shutdown();
         }
         finally
@@ -81,6 +85,18 @@ public static class DriveBench
         Figure.Print("drive", map + "_frame_p95", times[DriveFrames * 95 / 100], "ms", FrameGoalMs);
         Figure.Print("drive", map + "_cpu_per_frame", cpu.AllSeconds * 1e3 / DriveFrames, "ms", CpuGoalMs);
         Verbose.Line($"drive.{map}: main thread {Figure.Number(cpu.MainSeconds * 1e3 / DriveFrames)} ms a frame; {counts.Describe(DriveFrames)}");
+    }
+
+    /// <summary>Seconds of one fixed physics step with the car driving flat out and turning on the map.</summary>
+    static double PhysicsStep(Engine engine, ScriptedInput input)
+    {
+        input.KeyDown(Key.W);
+        input.KeyDown(Key.D);
+        Frames(engine, 1); // the car reads the keys in its frame step
+        double seconds = Timing.Median(() => engine.Physics.Step(0.02f), samples: 101, batch: 10);
+        input.KeyUp(Key.W);
+        input.KeyUp(Key.D);
+        return seconds;
     }
 
     static void Hold(ScriptedInput input, Key key, bool down)
