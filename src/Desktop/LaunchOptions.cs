@@ -1,10 +1,12 @@
 using System.Globalization;
 using Livery.Game;
+using Livery.Platform;
 
 namespace Livery.Desktop;
 
-/// <summary>The command line. Every option but <c>--sample-publisher</c> takes one value; an unknown option or a missing
-/// or bad value is an error.</summary>
+/// <summary>The command line, read once: the host's own options, the data folder and the build settings it names.
+/// Every option but <c>--sample-publisher</c> takes one value; an unknown option or a missing or bad value is an
+/// error.</summary>
 sealed class LaunchOptions
 {
     public const string Usage = """
@@ -24,6 +26,10 @@ sealed class LaunchOptions
                              override one build setting each
         """;
 
+    /// <summary>The data folder the command line names; null leaves it to <see cref="DataFolder.Resolve"/>.</summary>
+    public string? DataDir { get; private set; }
+    /// <summary>The build settings file and values the command line names.</summary>
+    public BuildOverrides BuildSettings { get; } = new();
     /// <summary>The pictures to save, in the order given.</summary>
     public List<Screenshot> Screenshots { get; } = new();
     public string? ReplayPath { get; private set; }
@@ -48,7 +54,7 @@ sealed class LaunchOptions
                 options.SamplePublisher = true;
                 continue;
             }
-            bool buildSetting = BuildSettings.FlagNames.Contains(name); // read by BuildSettings.Load
+            bool buildSetting = BuildOverrides.Takes(name);
             if (!buildSetting && name is not ("--data-dir" or "--screenshot" or "--at" or "--frames" or "--replay" or "--step" or "--scene"))
             {
                 error = $"unknown option '{name}'";
@@ -60,9 +66,18 @@ sealed class LaunchOptions
                 return false;
             }
             var value = args[++i];
+            if (buildSetting)
+            {
+                if (options.BuildSettings.Add(name, value) is { } refused)
+                {
+                    error = refused;
+                    return false;
+                }
+                continue;
+            }
             switch (name)
             {
-                case "--data-dir": break; // DataFolder.Resolve reads it, beside LIVERY_DATA_DIR
+                case "--data-dir": options.DataDir = value; break;
                 case "--screenshot": options.Screenshots.Add(new Screenshot(value, null)); break;
                 case "--at":
                     if (options.Screenshots.Count == 0 || options.Screenshots[^1].At != null)

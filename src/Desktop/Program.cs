@@ -25,10 +25,14 @@ static class Program
             GameRandom.Seed(0);
         }
 
-        var dataFolder = DataFolder.Resolve(args);
-        Directory.CreateDirectory(dataFolder);
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        if (DataFolder.Prepare(dataFolder) is { } unusable)
+        {
+            Console.Error.WriteLine($"Livery.Desktop: the data folder '{dataFolder}' cannot be used: {unusable}");
+            return 2;
+        }
         using var log = new LogFile(dataFolder);
-        var settings = BuildSettings.Load(AppContext.BaseDirectory, args);
+        var settings = BuildSettings.Load(AppContext.BaseDirectory, options.BuildSettings);
         using var publisher = options.SamplePublisher ? new SamplePublisher() : null;
         BuildSettings.Current = publisher?.PointAt(settings) ?? settings;
         try { GameWindow.Open(); }

@@ -1,3 +1,5 @@
+using Livery.Platform;
+
 namespace Livery.Game;
 
 /// <summary>The advert unit identifiers of the build, one per slot that requests adverts. The values here are
@@ -18,12 +20,13 @@ public sealed record AdUnits
     public string AdmobRewardedVideo { get; init; } = "ca-app-pub-0000000000000001/0000000009";
 
     /// <summary>These units with one replaced, from "name=identifier" (the name as in settings.json); null when
-    /// the name is unknown.</summary>
+    /// the name is unknown or the identifier is not in the network's form.</summary>
     public AdUnits? With(string assignment)
     {
         int eq = assignment.IndexOf('=');
         if (eq <= 0) return null;
         var (name, id) = (assignment[..eq], assignment[(eq + 1)..]);
+        if (!AdUnitId.IsValid(id)) return null;
         return name switch
         {
             "adBanner" => this with { AdBanner = id },

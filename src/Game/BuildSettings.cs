@@ -7,8 +7,8 @@ namespace Livery.Game;
 
 /// <summary>What a build is pointed at: the publisher's documents, the store links, the advert units and the
 /// network limits. Read from "settings.json" beside the executable, then from command-line overrides
-/// (<c>--catalog URL</c> and the others in <see cref="FlagNames"/>), so tests and demos can aim the game elsewhere.
-/// A bad file or value keeps the compiled-in default with one log line; the game always starts.</summary>
+/// (<c>--catalog URL</c> and the others in <see cref="Options"/>), so tests and demos can aim the game elsewhere.
+/// A bad file or a bad value in it keeps the compiled-in default with one log line.</summary>
 public sealed record BuildSettings
 {
     public const string FileName = "settings.json";
@@ -49,12 +49,13 @@ public sealed record BuildSettings
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The settings file beside the executable (or the one named by <c>--settings FILE</c>), then the
-    /// command-line overrides.</summary>
-    public static BuildSettings Load(string folder, IReadOnlyList<string> args)
+    /// <summary>The settings file beside the executable, or the one the command line names, then the command line's
+    /// values, which were checked as they were read.</summary>
+    public static BuildSettings Load(string folder, BuildOverrides overrides)
     {
-        var path = ValueOf(args, SettingsFlag) ?? Path.Combine(folder, FileName);
-        return ReadFile(path).WithOverrides(args).Checked();
+        var settings = ReadFile(overrides.SettingsFile ?? Path.Combine(folder, FileName)).Checked();
+        foreach (var (flag, value) in overrides.Values) settings = Options[flag].Parse(settings, value)!;
+        return settings;
     }
 
     static BuildSettings ReadFile(string path)
@@ -86,80 +87,39 @@ public sealed record BuildSettings
         WebSettings.MaxBodyBytes = WebBodyCapBytes;
     }
 
-    /// <summary>Names another settings file instead of the one beside the executable.</summary>
-    public const string SettingsFlag = "--settings";
+    static readonly string[] Fetched = ["http", "https", "file"], Opened = ["http", "https"];
 
-    /// <summary>Every command-line flag of the build settings, each followed by one value; hosts accept these.</summary>
-    public static IEnumerable<string> FlagNames => Flags.Keys.Prepend(SettingsFlag);
-
-    static readonly Dictionary<string, Func<BuildSettings, string, BuildSettings?>> Flags =
-        new Dictionary<string, Func<BuildSettings, string, BuildSettings?>>
-        {
-            ["--catalog"] = (s, v) => s with { CatalogUrl = v },
-            ["--house-ad"] = (s, v) => s with { HouseAdUrl = v },
-            ["--store-details"] = (s, v) => s with { StoreDetailsUrl = v },
-            ["--publisher-search"] = (s, v) => s with { PublisherSearchUrl = v },
-            ["--store-scheme"] = (s, v) => s with { StoreScheme = v },
-            ["--ad-unit"] = (s, v) => s.AdUnits.With(v) is { } units ? s with { AdUnits = units } : null,
-            ["--ad-latency"] = (s, v) => Number(v) is { } f ? s with { AdLatencySeconds = f } : null,
-            ["--ad-fill-rate"] = (s, v) => Number(v) is { } f ? s with { AdFillRate = f } : null,
-            ["--web-timeout"] = (s, v) => Number(v) is { } f ? s with { WebTimeoutSeconds = f } : null,
-            ["--web-body-cap"] = (s, v) => long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
-                ? s with { WebBodyCapBytes = n } : null,
-        };
-
-    BuildSettings WithOverrides(IReadOnlyList<string> args)
+    /// <summary>Every setting the command line can name, by flag; each followed by one value.</summary>
+    internal static readonly Dictionary<string, BuildOption> Options = new BuildOption[]
     {
-        var settings = this;
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (!Flags.TryGetValue(args[i], out var apply)) continue; // the host's own flags
-            if (i + 1 >= args.Count)
-            {
-                Log.Error($"Build settings: {args[i]} needs a value; ignored");
-                break;
-            }
-            var value = args[++i];
-            settings = apply(settings, value) ?? Refused(settings, args[i - 1], value);
-        }
-        return settings;
-    }
+        BuildOption.Address("--catalog", "catalogUrl", Fetched, s => s.CatalogUrl, (s, v) => s with { CatalogUrl = v }),
+        BuildOption.Address("--house-ad", "houseAdUrl", Fetched, s => s.HouseAdUrl, (s, v) => s with { HouseAdUrl = v }),
+        BuildOption.Address("--store-details", "storeDetailsUrl", Opened, s => s.StoreDetailsUrl, (s, v) => s with { StoreDetailsUrl = v }),
+        BuildOption.Address("--publisher-search", "publisherSearchUrl", Opened, s => s.PublisherSearchUrl, (s, v) => s with { PublisherSearchUrl = v }),
+        BuildOption.Text("--store-scheme", "storeScheme", "a scheme name such as market",
+            (s, v) => Uri.CheckSchemeName(v) ? s with { StoreScheme = v } : null),
+        BuildOption.Text("--ad-unit", "adUnits", "NAME=ID with a slot of adUnits and an identifier in the network's form",
+            (s, v) => s.AdUnits.With(v) is { } units ? s with { AdUnits = units } : null),
+        BuildOption.Number("--ad-latency", "adLatencySeconds", "a number of seconds", 0, 60,
+            s => s.AdLatencySeconds, (s, v) => s with { AdLatencySeconds = (float)v }),
+        BuildOption.Number("--ad-fill-rate", "adFillRate", "a chance", 0, 1, s => s.AdFillRate, (s, v) => s with { AdFillRate = (float)v }),
+        BuildOption.Number("--web-timeout", "webTimeoutSeconds", "a number of seconds", 0.1, 600,
+            s => s.WebTimeoutSeconds, (s, v) => s with { WebTimeoutSeconds = (float)v }),
+        BuildOption.Number("--web-body-cap", "webBodyCapBytes", "a whole number of bytes", 1024, 256 * 1024 * 1024,
+            s => s.WebBodyCapBytes, (s, v) => s with { WebBodyCapBytes = (long)v }, whole: true),
+    }.ToDictionary(o => o.Flag);
 
-    static BuildSettings Refused(BuildSettings settings, string flag, string value)
-    {
-        Log.Error($"Build settings: '{value}' is not a valid value for {flag}; ignored");
-        return settings;
-    }
-
-    /// <summary>Numbers the game cannot run with go back to their defaults, each with a log line.</summary>
+    /// <summary>Values the game cannot run with go back to their defaults, each with a log line.</summary>
     BuildSettings Checked()
     {
         var defaults = new BuildSettings();
         var s = this;
-        if (!(s.AdLatencySeconds >= 0f && float.IsFinite(s.AdLatencySeconds)))
-            s = Reset(s with { AdLatencySeconds = defaults.AdLatencySeconds }, "adLatencySeconds", AdLatencySeconds);
-        if (!(s.AdFillRate is >= 0f and <= 1f))
-            s = Reset(s with { AdFillRate = defaults.AdFillRate }, "adFillRate", AdFillRate);
-        if (!(s.WebTimeoutSeconds > 0f && float.IsFinite(s.WebTimeoutSeconds)))
-            s = Reset(s with { WebTimeoutSeconds = defaults.WebTimeoutSeconds }, "webTimeoutSeconds", WebTimeoutSeconds);
-        if (s.WebBodyCapBytes <= 0)
-            s = Reset(s with { WebBodyCapBytes = defaults.WebBodyCapBytes }, "webBodyCapBytes", WebBodyCapBytes);
+        foreach (var option in Options.Values)
+        {
+            if (option.BadValue(s) is not { } bad) continue;
+            Log.Error($"Build settings: {option.Key} {bad} is not {option.Expected}; using the default");
+            s = option.Reset(s, defaults);
+        }
         return s;
-    }
-
-    static BuildSettings Reset(BuildSettings settings, string name, object bad)
-    {
-        Log.Error($"Build settings: {name} {Convert.ToString(bad, CultureInfo.InvariantCulture)} is out of range; using the default");
-        return settings;
-    }
-
-    static float? Number(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null;
-
-    static string? ValueOf(IReadOnlyList<string> args, string flag)
-    {
-        for (int i = 0; i + 1 < args.Count; i++)
-            if (args[i] == flag) return args[i + 1];
-        return null;
     }
 }

@@ -6,7 +6,7 @@ public sealed class LaunchOptionsTests
     public void Reads_every_option()
     {
         Assert.True(LaunchOptions.TryParse(new[] { "--data-dir", "/tmp/d", "--screenshot", "a.png", "--frames", "30", "--replay", "r.txt" }, out var o, out var error), error);
-        Assert.Equal((30, "r.txt", 1f / 60f), (o.Frames, o.ReplayPath, o.Step));
+        Assert.Equal(("/tmp/d", 30, "r.txt", 1f / 60f), (o.DataDir, o.Frames, o.ReplayPath, o.Step));
         Assert.Equal(new[] { new Screenshot("a.png", null) }, o.Screenshots);
     }
 
@@ -22,13 +22,23 @@ public sealed class LaunchOptionsTests
     }
 
     [Fact]
-    public void Build_setting_overrides_are_left_to_the_build_settings()
+    public void Build_setting_overrides_are_read_once_for_the_build_settings()
     {
-        Assert.True(LaunchOptions.TryParse(new[] { "--catalog", "http://127.0.0.1:5/Oyunlar.xml", "--frames", "3", "--settings", "demo.json" },
-            out var o, out var error), error);
-        Assert.Equal(3, o.Frames);
-        Assert.False(LaunchOptions.TryParse(new[] { "--catalog" }, out _, out error));
-        Assert.Equal("--catalog needs a value", error);
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.True(LaunchOptions.TryParse(new[] { "--catalog", "http://127.0.0.1:5/Oyunlar.xml", "--frames", "3", "--settings", file },
+                out var o, out var error), error);
+            Assert.Equal(3, o.Frames);
+            Assert.Equal(file, o.BuildSettings.SettingsFile);
+            Assert.Equal([("--catalog", "http://127.0.0.1:5/Oyunlar.xml")], o.BuildSettings.Values);
+            Assert.Null(o.DataDir);
+        }
+        finally { File.Delete(file); }
+        Assert.False(LaunchOptions.TryParse(new[] { "--catalog", "notaurl" }, out _, out var refused));
+        Assert.Equal("--catalog needs an absolute http, https, file address, not 'notaurl'", refused);
+        Assert.False(LaunchOptions.TryParse(new[] { "--catalog" }, out _, out var missing));
+        Assert.Equal("--catalog needs a value", missing);
     }
 
     [Fact]
