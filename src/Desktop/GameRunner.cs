@@ -30,6 +30,8 @@ sealed class GameRunner
     /// <summary>The window's size and state to keep up to date for the next run, if any.</summary>
     public WindowPlacement? Placement { get; init; }
     public FrameTimeOverlay? Overlay { get; init; }
+    /// <summary>Drawn over each frame while saves fail, if any.</summary>
+    public SaveNote? SaveNote { get; init; }
     public int FramesRun { get; private set; }
 
     public void Run()
@@ -59,6 +61,7 @@ sealed class GameRunner
 
             Raylib.BeginDrawing();
             engine.Frame(delta);
+            SaveNote?.Draw(engine.Saves);
             Overlay?.Draw();
             FramesRun++;
             gameTime += delta;

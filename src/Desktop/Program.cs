@@ -31,7 +31,7 @@ static class Program
             Console.Error.WriteLine($"Livery.Desktop: the data folder '{dataFolder}' cannot be used: {unusable}");
             return 2;
         }
-        using var log = new LogFile(dataFolder);
+        using var log = new LogFile(dataFolder, Console.Out);
         var settings = BuildSettings.Load(AppContext.BaseDirectory, options.BuildSettings);
         using var publisher = options.SamplePublisher ? new SamplePublisher() : null;
         BuildSettings.Current = publisher?.PointAt(settings) ?? settings;
@@ -61,7 +61,7 @@ static class Program
             var runner = new GameRunner(engine, input, devices)
             {
                 FrameLimit = options.Frames, Screenshots = options.Screenshots, FixedStep = options.Step, Placement = placement,
-                Overlay = new FrameTimeOverlay(renderer),
+                Overlay = new FrameTimeOverlay(renderer), SaveNote = new SaveNote(renderer.Fonts),
             };
             try { runner.Run(); }
             finally

@@ -7,6 +7,9 @@ namespace Livery.Game;
 /// is replaced atomically, and a file that cannot be read leaves the texture as it was.</summary>
 public static class PaintedTextureFile
 {
+    /// <summary>Ample for an 8-bit RGB PNG of the largest canvas; anything larger is not one of ours.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     public static string FileName(string textureName) => textureName + ".png";
 
     /// <summary>The save runs within a button press on the main thread: the fastest zlib level keeps a busy painting's
@@ -21,13 +24,9 @@ public static class PaintedTextureFile
     public static bool TryLoadInto(Texture2D texture, string textureName)
     {
         var file = FileName(textureName);
-        if (DataFiles.PathOf(file) != null && !DataFiles.Exists(file))
-        {
-            Log.Warning($"No painted texture file '{file}'; '{texture.Name}' left as it was");
-            return false;
-        }
-        var bytes = DataFiles.Read(file); // logs why when it cannot
-        if (bytes == null) return false;
+        var read = DataFiles.Read(file, MaxFileBytes, out var bytes); // logs why when it cannot, but for a missing file
+        if (read == StoredRead.Missing) Log.Warning($"No painted texture file '{file}'; '{texture.Name}' left as it was");
+        if (read != StoredRead.Read) return false;
         if (!ImageCodec.TryLoad(bytes, texture, out var error))
         {
             Log.Warning($"Painted texture file '{file}' unusable ({error}); '{texture.Name}' left as it was");

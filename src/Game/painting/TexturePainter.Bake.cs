@@ -103,7 +103,9 @@ public sealed partial class TexturePainter
         var originalTex = PaintCar.originalTex!;
         if (!ImageCodec.TryLoad(png, originalTex, out var error)) Log.Error($"Painting could not be put on '{originalTex.Name}': {error}");
         var name = originalTex.Name;
+        // The flag goes to disk before the file is written, so no moment leaves a saved file whose flag is lost.
         Prefs.SetBool(StoredKeys.PaintedTexture(name), true);
+        Prefs.Save();
         PaintedTextureFile.Write(name, png);
         yield return null;
     }

@@ -29,6 +29,8 @@ public sealed class Engine
     internal Instantiator Instantiator { get; }
     public SceneList SceneList { get; }
     public PrefsStore Prefs { get; }
+    /// <summary>Whether the data folder's files are being saved; the window tells the player when they are not.</summary>
+    public SaveStatus Saves { get; } = new();
     public InputState Input { get; } = new();
     public EventSystem EventSystem { get; } = new();
     public Resources Resources { get; }
@@ -59,7 +61,7 @@ public sealed class Engine
         Resources = resources ?? new Resources();
         Scheduler = new Scheduler(Clock);
         Instantiator = new Instantiator(this);
-        Prefs = PrefsStore.Open(Path.Combine(dataFolder, "settings.json"));
+        Prefs = PrefsStore.Open(Path.Combine(dataFolder, "settings.json"), Saves);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
         Ads = new AdNetwork(Input);
@@ -337,7 +339,7 @@ public sealed class Engine
             requestedScene = null;
             LoadNow(name);
         }
-        Prefs.FlushIfChanged();
+        Prefs.FlushIfChanged(Clock.UnscaledElapsed);
     }
 
     void DestroyTree(GameObject go)

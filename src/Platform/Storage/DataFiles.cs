@@ -15,31 +15,43 @@ public static class DataFiles
         return Path.GetDirectoryName(full) == root.TrimEnd(Path.DirectorySeparatorChar) ? full : null;
     }
 
-    /// <summary>Writes atomically; false with an error line when the name is refused or the write fails.</summary>
+    /// <summary>Writes atomically; false with an error line when the name is refused or the write fails. How it went
+    /// is reported to the engine's <see cref="SaveStatus"/>.</summary>
     public static bool Write(string fileName, ReadOnlySpan<byte> bytes)
     {
         var path = PathOf(fileName);
         if (path == null) { Log.Error($"Refused to write '{fileName}': not a plain file name in the data folder"); return false; }
-        try { AtomicFile.Write(path, bytes); return true; }
+        bool saved = true;
+        try { AtomicFile.Write(path, bytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not write '{fileName}': {e.Message}");
-            return false;
+            saved = false;
         }
+        Engine.Require.Saves.Report(fileName, saved);
+        return saved;
     }
 
-    /// <summary>The file's bytes, or null (with an error line unless it simply does not exist).</summary>
-    public static byte[]? Read(string fileName)
+    /// <summary>Reads a regular file of at most <paramref name="cap"/> bytes. Anything else at the name is damaged: it
+    /// is moved aside with a log line. A refused name or a failed read logs an error and counts as unreadable; a
+    /// missing file logs nothing.</summary>
+    public static StoredRead Read(string fileName, long cap, out byte[] bytes)
     {
+        bytes = [];
         var path = PathOf(fileName);
-        if (path == null) { Log.Error($"Refused to read '{fileName}': not a plain file name in the data folder"); return null; }
-        try { return File.Exists(path) ? File.ReadAllBytes(path) : null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (path == null)
         {
-            Log.Error($"Could not read '{fileName}': {e.Message}");
-            return null;
+            Log.Error($"Refused to read '{fileName}': not a plain file name in the data folder");
+            return StoredRead.Unreadable;
         }
+        var result = StoredFile.TryRead(path, cap, out bytes, out var problem);
+        if (result == StoredRead.Damaged)
+        {
+            var aside = StoredFile.MoveAside(path);
+            Log.Warning(aside != null ? $"'{fileName}' damaged ({problem}); moved aside to {Path.GetFileName(aside)}"
+                : $"'{fileName}' damaged ({problem}) and could not be moved aside");
+        }
+        else if (result == StoredRead.Unreadable) Log.Error($"Could not read '{fileName}': {problem}");
+        return result;
     }
-
-    public static bool Exists(string fileName) => PathOf(fileName) is { } p && File.Exists(p);
 }

@@ -12,4 +12,7 @@ public static class Prefs
     public static void SetFloat(string key, float value) => S.SetFloat(key, value);
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static void SetBool(string key, bool value) => S.SetInt(key, value ? 1 : 0);
+    /// <summary>Writes the settings now rather than at the end of the frame, for a value that must reach the disk
+    /// together with a file written next.</summary>
+    public static void Save() => S.Flush();
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -12,6 +11,11 @@ public sealed class PrefsStore
     enum Kind { Int, Float, String }
     readonly record struct Value(Kind Kind, int I, float F, string? S);
 
+    /// <summary>A settings file larger than this is not the game's: it is moved aside unread.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+    /// <summary>After a failed save, the next try waits this long, so a full disk costs one try every few seconds.</summary>
+    public const double RetrySeconds = 5;
+
     // Non-finite floats are stored as "NaN" and "Infinity": strict JSON has no number for them.
     static readonly JsonSerializerOptions json = new()
     {
@@ -21,37 +25,80 @@ public sealed class PrefsStore
 
     readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
     readonly string path;
+    readonly SaveStatus status;
     bool changed;
+    /// <summary>The file was there but could not be read: writing would replace what the player has with less.</summary>
+    bool keepFile;
+    bool failing;
+    double now, retryAt;
 
-    PrefsStore(string path) => this.path = path;
+    PrefsStore(string path, SaveStatus status) => (this.path, this.status) = (path, status);
 
-    public static PrefsStore Open(string path)
+    /// <summary>Reads the file at <paramref name="path"/>. A damaged file is moved aside and the store starts empty;
+    /// a damaged entry is dropped alone; a file that cannot be read is left as it is and not written this run.</summary>
+    public static PrefsStore Open(string path, SaveStatus? status = null)
     {
-        var store = new PrefsStore(path);
-        if (!File.Exists(path)) return store;
-        try
+        var store = new PrefsStore(path, status ?? new SaveStatus());
+        switch (StoredFile.TryRead(path, MaxFileBytes, out var bytes, out var problem))
         {
-            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject() ?? throw new JsonException("not an object");
-            foreach (var (key, node) in root)
-            {
-                var o = node?.AsObject() ?? throw new JsonException($"'{key}' has no value");
-                if (o["int"] is { } i) store.values[key] = new Value(Kind.Int, i.GetValue<int>(), 0, null);
-                else if (o["float"] is { } f) store.values[key] = new Value(Kind.Float, 0, f.Deserialize<float>(json), null);
-                else if (o["string"] is { } s) store.values[key] = new Value(Kind.String, 0, 0, s.GetValue<string>());
-                else throw new JsonException($"'{key}' has no known kind");
-            }
-        }
-        // ArgumentException: a key that appears twice.
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException
-                                      or IOException or UnauthorizedAccessException)
-        {
-            store.values.Clear();
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", CultureInfo.InvariantCulture);
-            try { File.Move(path, aside); } catch (Exception m) when (m is IOException or UnauthorizedAccessException) { }
-            Log.Error($"Stored settings unreadable ({e.Message}); moved aside to {Path.GetFileName(aside)}, starting empty");
+            case StoredRead.Read:
+                store.Parse(bytes);
+                break;
+            case StoredRead.Damaged:
+                store.Damaged(problem);
+                break;
+            case StoredRead.Unreadable:
+                store.keepFile = true;
+                Log.Error($"Stored settings unreadable ({problem}); left as they are and not saved this run");
+                break;
         }
         return store;
     }
+
+    void Parse(byte[] bytes)
+    {
+        JsonObject root;
+        try
+        {
+            root = JsonNode.Parse(bytes)?.AsObject() ?? throw new JsonException("not an object");
+            // A key that appears twice shows only when the entries are listed.
+            foreach (var _ in root) { }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            Damaged(e.Message);
+            return;
+        }
+        foreach (var (key, node) in root)
+        {
+            try { values[key] = Entry(node); }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+            {
+                // The next save writes the file without it.
+                Log.Warning($"Stored setting '{Shown(key)}' unreadable ({e.Message}); dropped, the others kept");
+            }
+        }
+    }
+
+    static Value Entry(JsonNode? node)
+    {
+        var o = node?.AsObject() ?? throw new JsonException("no value");
+        if (o["int"] is { } i) return new Value(Kind.Int, i.GetValue<int>(), 0, null);
+        if (o["float"] is { } f) return new Value(Kind.Float, 0, f.Deserialize<float>(json), null);
+        if (o["string"] is { } s) return new Value(Kind.String, 0, 0, s.GetValue<string>());
+        throw new JsonException("no known kind");
+    }
+
+    void Damaged(string problem)
+    {
+        values.Clear();
+        var aside = StoredFile.MoveAside(path);
+        Log.Error(aside != null
+            ? $"Stored settings damaged ({problem}); moved aside to {Path.GetFileName(aside)}, starting empty"
+            : $"Stored settings damaged ({problem}) and could not be moved aside; starting empty");
+    }
+
+    static string Shown(string key) => key.Length <= 100 ? key : key[..100] + "…";
 
     public int GetInt(string key) => values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? v.I : 0;
     public float GetFloat(string key) => values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? v.F : 0f;
@@ -68,13 +115,18 @@ public sealed class PrefsStore
         changed = true;
     }
 
-    public void FlushIfChanged()
+    /// <summary>At the end of a frame: saves what changed, unless the last save failed less than
+    /// <see cref="RetrySeconds"/> before <paramref name="now"/> (seconds on any steady clock).</summary>
+    public void FlushIfChanged(double now)
     {
-        if (changed) Flush();
+        this.now = now;
+        if (changed && now >= retryAt) Flush();
     }
 
+    /// <summary>Saves now, whatever the last save did: the caller needs the values on disk.</summary>
     public void Flush()
     {
+        if (keepFile) return;
         var root = new JsonObject();
         foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
             root[key] = v.Kind switch
@@ -87,10 +139,15 @@ public sealed class PrefsStore
         {
             AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, json));
             changed = false;
+            if (failing) Log.Info("Stored settings saved again");
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save stored settings: {e.Message}");
+            if (!failing) Log.Error($"Could not save stored settings ({e.Message}); trying again every {RetrySeconds:0} s");
+            failing = true;
+            retryAt = now + RetrySeconds;
         }
+        status.Report(Path.GetFileName(path), saved: !failing);
     }
 }

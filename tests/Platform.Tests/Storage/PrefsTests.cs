@@ -69,11 +69,9 @@ public sealed class PrefsTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"a\": 5}")]
-    [InlineData("{\"a\": {\"int\": 1.5}}")]
-    [InlineData("{\"a\": {\"colour\": 1}}")]
     [InlineData("{\"a\": {\"int\": 1}, \"a\": {\"int\": 2}}")]
     [InlineData("")]
+    [InlineData("\"just a string\"")]
     public void A_corrupt_file_is_moved_aside_with_one_error_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(folder);
@@ -89,5 +87,106 @@ public sealed class PrefsTests : IDisposable
         Prefs.SetInt("a", 7);
         test.Host.Frames();
         Assert.Contains("\"a\"", File.ReadAllText(SettingsFile));
+    }
+
+    [Theory]
+    [InlineData("\"loud\"")]
+    [InlineData("5")]
+    [InlineData("{\"int\": 1.5}")]
+    [InlineData("{\"int\": \"1\"}")]
+    [InlineData("{\"colour\": 1}")]
+    [InlineData("null")]
+    public void A_bad_entry_is_dropped_alone_and_the_next_save_leaves_it_out(string bad)
+    {
+        Directory.CreateDirectory(folder);
+        var content = """{"selectedChar": {"int": 3}, "Music_Volume": """ + bad + """, "BlueRally": {"int": 1}}""";
+        File.WriteAllText(SettingsFile, content);
+        using var test = Start();
+        Assert.Equal((3, 0f, 1), (Prefs.GetInt("selectedChar"), Prefs.GetFloat("Music_Volume"), Prefs.GetInt("BlueRally")));
+        Assert.Single(test.Host.LogLines, l => l.Line.Contains("'Music_Volume'", StringComparison.Ordinal));
+        Assert.Empty(test.Host.Errors);
+        Assert.Empty(Directory.GetFiles(folder, "settings.json.corrupt-*"));
+        test.Host.Frames();
+        Assert.Equal(content, File.ReadAllText(SettingsFile)); // nothing changed yet
+        Prefs.SetInt("RemainingPaintCount", 2);
+        test.Host.Frames();
+        var saved = File.ReadAllText(SettingsFile);
+        Assert.DoesNotContain("Music_Volume", saved);
+        Assert.Contains("selectedChar", saved);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_left_as_it_is_for_the_run()
+    {
+        Directory.CreateDirectory(folder);
+        const string content = """{"selectedChar": {"int": 3}}""";
+        File.WriteAllText(SettingsFile, content);
+        // Another process holding the file exclusively: the read fails as a permission or disk error would.
+        using (new FileStream(SettingsFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        using (var test = Start())
+        {
+            Assert.Single(test.Host.Errors, e => e.Contains("not saved this run", StringComparison.Ordinal));
+            Prefs.SetInt("selectedChar", 5);
+            test.Host.Frames(3);
+        }
+        Assert.Equal(content, File.ReadAllText(SettingsFile));
+        Assert.Single(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Theory]
+    [InlineData("a link to a file elsewhere")]
+    [InlineData("a link to a device")]
+    [InlineData("a named pipe")]
+    [InlineData("a folder")]
+    [InlineData("a file over 1 MiB")]
+    public void Anything_but_a_small_regular_file_is_moved_aside_unread(string what)
+    {
+        Directory.CreateDirectory(folder);
+        var elsewhere = Path.Combine(Path.GetTempPath(), "livery-elsewhere-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(elsewhere, """{"selectedChar": {"int": 3}}""");
+        try
+        {
+            switch (what)
+            {
+                case "a link to a file elsewhere": File.CreateSymbolicLink(SettingsFile, elsewhere); break;
+                case "a link to a device": File.CreateSymbolicLink(SettingsFile, "/dev/zero"); break;
+                case "a named pipe": System.Diagnostics.Process.Start("mkfifo", [SettingsFile]).WaitForExit(); break;
+                case "a folder": Directory.CreateDirectory(SettingsFile); break;
+                default:
+                    using (var big = File.Create(SettingsFile)) big.SetLength(3L * 1024 * 1024 * 1024); // sparse
+                    break;
+            }
+            using var test = Start();
+            Assert.Equal(0, Prefs.GetInt("selectedChar"));
+            Assert.Single(test.Host.Errors, e => e.Contains("moved aside", StringComparison.Ordinal));
+            Assert.Single(Directory.GetFileSystemEntries(folder, "settings.json.corrupt-*"));
+            Prefs.SetInt("selectedChar", 1);
+            test.Host.Frames();
+            Assert.Equal(1, PrefsStore.Open(SettingsFile).GetInt("selectedChar"));
+            Assert.Equal("""{"selectedChar": {"int": 3}}""", File.ReadAllText(elsewhere)); // a link's target is never written
+        }
+        finally { File.Delete(elsewhere); }
+    }
+
+    [Fact]
+    public void A_failing_save_is_tried_every_few_seconds_told_once_and_its_recovery_once()
+    {
+        Directory.CreateDirectory(folder);
+        // A folder where the save's temporary file goes makes every save fail, as a full disk would.
+        var blocker = AtomicFile.TemporaryFor(SettingsFile);
+        Directory.CreateDirectory(blocker);
+        using var test = Start();
+        Prefs.SetInt("RemainingPaintCount", 1);
+        test.Host.Frames(1100); // 110 s of frames
+        Assert.Single(test.Host.Errors, e => e.StartsWith("Could not save stored settings", StringComparison.Ordinal));
+        Assert.Single(test.Host.Errors);
+        Assert.True(test.Host.Engine.Saves.Failing);
+        Assert.False(File.Exists(SettingsFile));
+
+        Directory.Delete(blocker);
+        test.Host.Seconds((float)PrefsStore.RetrySeconds + 0.5f);
+        Assert.Single(test.Host.LogLines, l => l.Line == "Stored settings saved again");
+        Assert.False(test.Host.Engine.Saves.Failing);
+        Assert.Equal(1, PrefsStore.Open(SettingsFile).GetInt("RemainingPaintCount"));
     }
 }

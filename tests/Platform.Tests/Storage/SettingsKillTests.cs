@@ -1,7 +1,7 @@
 namespace Livery.Platform.Tests.Storage;
 
-/// <summary>A child process writes the settings under a file-size limit of 1 MiB, so the kernel kills it in the middle
-/// of writing its 2 MiB file.</summary>
+/// <summary>A child process writes the settings under a file-size limit of 256 KiB, so the kernel kills it in the
+/// middle of writing its 768 KiB file.</summary>
 public sealed class SettingsKillTests : IDisposable
 {
     readonly string folder = TestHost.NewFolder();
@@ -20,7 +20,7 @@ public sealed class SettingsKillTests : IDisposable
         seed.SetInt("round", 1);
         seed.Flush();
 
-        var (exit, output) = RunWriter(fileSizeLimitKiB: 1024);
+        var (exit, output) = RunWriter(fileSizeLimitKiB: 256);
         Assert.Equal(SizeLimitedChild.KilledBySizeLimit, exit);
         Assert.DoesNotContain("written", output);
 

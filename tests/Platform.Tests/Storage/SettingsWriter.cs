@@ -4,7 +4,8 @@ namespace Livery.Platform.Tests.Storage;
 /// them once, then says "written".</summary>
 internal static class SettingsWriter
 {
-    public const int PayloadLength = 1 << 21;
+    // Within the size a settings file may have, past the limit the kill test writes under.
+    public const int PayloadLength = 3 << 18;
 
     public static void Run(string folder)
     {
