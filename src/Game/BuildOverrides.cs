@@ -1,3 +1,5 @@
+using Livery.Platform;
+
 namespace Livery.Game;
 
 /// <summary>The build settings a command line names: another settings file, and single values, each checked as it
@@ -26,11 +28,8 @@ public sealed class BuildOverrides
         }
         var option = BuildSettings.Options[flag];
         if (option.Parse(new BuildSettings(), value) is not { } parsed || option.BadValue(parsed) != null)
-            return $"{flag} needs {option.Expected}, not '{Shown(value)}'";
+            return $"{flag} needs {option.Expected}, not '{Log.Cut(value)}'";
         values.Add((flag, value));
         return null;
     }
-
-    // A value pasted by mistake can be long; the message shows its start.
-    static string Shown(string value) => value.Length <= 200 ? value : value[..200] + "…";
 }

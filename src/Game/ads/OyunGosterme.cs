@@ -45,7 +45,7 @@ public class OyunGosterme : Behaviour
         catch (Exception e) when (e is IOException or XmlException or FormatException)
         {
             isInternet = false;
-            Log.Warning($"Games panel: catalog {BuildSettings.Current.CatalogUrl} not used: {e.Message}");
+            Log.Warning($"Games panel: catalog {BuildSettings.Current.CatalogUrl} not used: {Log.Cut(e.Message)}");
             return;
         }
         LoadButonKlonlama();

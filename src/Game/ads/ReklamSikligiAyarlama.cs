@@ -38,7 +38,7 @@ public class ReklamSikligiAyarlama : Behaviour
         {
             // One attempt per successful check: a catalog that cannot be used now is not fetched again frame after frame.
             isInternet = false;
-            Log.Warning($"Catalog {catalogURL} not used: {e.Message}");
+            Log.Warning($"Catalog {catalogURL} not used: {Log.Cut(e.Message)}");
             return;
         }
         ReklamZamanAyari();

@@ -9,6 +9,6 @@ public static class RemoteAddress
     public static void Open(string url)
     {
         if (App.IsOpenable(url)) App.OpenURL(url);
-        else Log.Warning($"Not opening '{url}' from a remote document: only http and https addresses are opened");
+        else Log.Warning($"Not opening '{Log.Cut(url)}' from a remote document: only http and https addresses are opened");
     }
 }

@@ -29,7 +29,7 @@ public class SonOyunReklamiGosterme : Behaviour
         catch (Exception e) when (e is IOException or XmlException or FormatException)
         {
             isInternet = false;
-            Log.Warning($"Latest-game promotion: catalog {BuildSettings.Current.CatalogUrl} not used: {e.Message}");
+            Log.Warning($"Latest-game promotion: catalog {BuildSettings.Current.CatalogUrl} not used: {Log.Cut(e.Message)}");
             return;
         }
         StartCoroutine(ResimYukleme());

@@ -52,7 +52,7 @@ public class TestAd : Behaviour
             try { banners = HouseAdDocument.Parse(request.Text); }
             catch (FormatException e)
             {
-                Log.Warning($"House advert {adUrl} not used: {e.Message}");
+                Log.Warning($"House advert {adUrl} not used: {Log.Cut(e.Message)}");
                 yield break;
             }
             // The cap counts the adverts shown, so this game's own are left out first.

@@ -13,18 +13,24 @@ public static class App
     public static void OpenURL(string url)
     {
         var engine = Engine.Require;
-        if (!IsOpenable(url, engine.StoreScheme))
+        if (!IsOpenable(url, engine.StoreScheme, out var uri))
         {
-            Log.Error($"Refused to open '{url}': only http and https addresses are opened");
+            Log.Error($"Refused to open '{Log.Cut(url)}': only http and https addresses are opened");
             return;
         }
-        try { engine.UrlOpener(url); }
-        catch (Exception e) { Log.Error($"Could not open '{url}': {e.Message}"); }
+        // The opener gets the address as it was checked, not the raw text (a leading space would make it a file name).
+        // A web address is given in its parsed form; a store address keeps its own form, which parsing would change
+        // ("market://details?id=x" would gain a slash).
+        var address = uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri : url.Trim();
+        try { engine.UrlOpener(address); }
+        catch (Exception e) { Log.Error($"Could not open '{Log.Cut(url)}': {e.Message}"); }
     }
 
-    public static bool IsOpenable(string url, string storeScheme = "")
+    public static bool IsOpenable(string url, string storeScheme = "") => IsOpenable(url, storeScheme, out _);
+
+    static bool IsOpenable(string url, string storeScheme, out Uri uri)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out uri!)) return false;
         return uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps
             || (storeScheme.Length > 0 && uri.Scheme == storeScheme);
     }

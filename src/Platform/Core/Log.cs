@@ -29,6 +29,13 @@ public static class Log
         foreach (var sink in sinks) sink(level, line);
     }
 
+    /// <summary>Longest piece of outside text (an address, a value from a document) that a log line quotes.</summary>
+    public const int QuotedLength = 300;
+
+    /// <summary><paramref name="text"/> cut to <see cref="QuotedLength"/> characters, so that outside text cannot flood
+    /// the log.</summary>
+    public static string Cut(string text) => text.Length <= QuotedLength ? text : text[..QuotedLength] + "…";
+
     public static string Format(LogLevel level, string line) => level switch
     {
         LogLevel.Error => "ERROR " + line,

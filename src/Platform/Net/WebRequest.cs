@@ -21,7 +21,12 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
     /// <summary>Fetches text or bytes.</summary>
     public static WebRequest Get(string url) => new(url, decodeImage: false);
 
-    /// <summary>Fetches a PNG or JPEG and decodes it into <see cref="Texture"/>; pictures over 4096 on a side are refused.</summary>
+    /// <summary>Pictures are shown as icons and adverts, never larger than this on their long side.</summary>
+    public const int PictureSide = 512;
+
+    /// <summary>Fetches a PNG or JPEG named by a remote document, over http or https only, and decodes it into
+    /// <see cref="Texture"/>, scaled down to <see cref="PictureSide"/> on its long side; pictures over 4096 on a side
+    /// are refused.</summary>
     public static WebRequest GetTexture(string url) => new(url, decodeImage: true);
 
     public string Url { get; }
@@ -55,7 +60,7 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
             {
                 response = transfer.IsCompletedSuccessfully ? transfer.Result
                     : WebResponse.Failed(WebResult.ConnectionError, transfer.Exception?.GetBaseException().Message ?? "request failed");
-                if (response.Result != WebResult.Success) Log.Warning($"Web request {Url} failed: {response.Error}");
+                if (response.Result != WebResult.Success) Log.Warning($"Web request {Log.Cut(Url)} failed: {response.Error}");
             }
             return response;
         }

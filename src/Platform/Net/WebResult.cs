@@ -7,7 +7,7 @@ public enum WebResult
     Success,
     /// <summary>No complete answer: refused scheme, unreachable host, timeout, cut or oversized body, missing file.</summary>
     ConnectionError,
-    /// <summary>The server answered with a status of 400 or more.</summary>
+    /// <summary>The server answered with a status outside 200–299.</summary>
     ProtocolError,
     /// <summary>The answer arrived but could not be used (a picture that does not decode or is too large).</summary>
     DataProcessingError,

@@ -1,7 +1,7 @@
 namespace Livery.Platform;
 
-/// <summary>Fetches http, https and file addresses off the main thread, within the timeout and the body cap.
-/// Never throws: every failure comes back as a <see cref="WebResponse"/> with its error text.</summary>
+/// <summary>Fetches http, https and file addresses off the main thread, within the timeout and the body cap; a picture
+/// only over http or https. Never throws: every failure comes back as a <see cref="WebResponse"/> with its error text.</summary>
 internal static class WebTransport
 {
     static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 5 })
@@ -15,9 +15,12 @@ internal static class WebTransport
         var timeout = WebSettings.Timeout;
         long cap = WebSettings.MaxBodyBytes;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
-            return Task.FromResult(WebResponse.Failed(WebResult.ConnectionError, $"'{url}' is not an absolute address"));
+            return Task.FromResult(WebResponse.Failed(WebResult.ConnectionError, "not an absolute address"));
+        // Pictures are named by remote documents, which must not make the game read its own machine's files.
+        if (decodeImage && uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            return Task.FromResult(WebResponse.Failed(WebResult.ConnectionError, $"scheme '{Log.Cut(uri.Scheme)}' is not fetched for a picture (http and https are)"));
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeFile)
-            return Task.FromResult(WebResponse.Failed(WebResult.ConnectionError, $"scheme '{uri.Scheme}' is not supported (http, https and file are)"));
+            return Task.FromResult(WebResponse.Failed(WebResult.ConnectionError, $"scheme '{Log.Cut(uri.Scheme)}' is not supported (http, https and file are)"));
         return Task.Run(() => Fetch(uri, decodeImage, timeout, cap, abort));
     }
 
@@ -58,7 +61,8 @@ internal static class WebTransport
         await using var body = await answer.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
         var bytes = await ReadCapped(body, cap, token).ConfigureAwait(false);
         if (bytes == null) return TooLarge(cap, code);
-        if (code >= 400)
+        // Anything but 2xx, a redirect left over when the redirects ran out included, carries no document.
+        if (code is < 200 or > 299)
             return WebResponse.Failed(WebResult.ProtocolError, $"HTTP {code} {answer.ReasonPhrase}".TrimEnd(), code, bytes);
         return new WebResponse(WebResult.Success, code, bytes, "", null);
     }
@@ -91,7 +95,7 @@ internal static class WebTransport
     static WebResponse Decode(WebResponse response)
     {
         var texture = new Texture2D(1, 1);
-        if (!ImageCodec.TryLoad(response.Bytes, texture, out var error))
+        if (!ImageCodec.TryLoad(response.Bytes, texture, out var error, WebRequest.PictureSide))
             return WebResponse.Failed(WebResult.DataProcessingError, error, response.StatusCode, response.Bytes);
         return response with { Texture = texture };
     }

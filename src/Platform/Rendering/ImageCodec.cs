@@ -35,8 +35,10 @@ public static class ImageCodec
     }
 
     /// <summary>Decodes PNG or JPEG bytes into <paramref name="texture"/> (resizing it), false when they are not a
-    /// picture or are larger than <see cref="MaxSide"/> on a side; the texture is then unchanged.</summary>
-    public static bool TryLoad(ReadOnlySpan<byte> bytes, Texture2D texture, out string error)
+    /// whole picture (cut short counts as none) or are larger than <see cref="MaxSide"/> on a side; the texture is
+    /// then unchanged. With <paramref name="fitSide"/> a larger picture is scaled down, its shape kept, until its long
+    /// side is that long.</summary>
+    public static bool TryLoad(ReadOnlySpan<byte> bytes, Texture2D texture, out string error, int fitSide = MaxSide)
     {
         error = "";
         using var data = SKData.CreateCopy(bytes);
@@ -49,23 +51,35 @@ public static class ImageCodec
             return false;
         }
         var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        var result = codec.GetPixels(info, bitmap.GetPixels());
-        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+        using var decoded = new SKBitmap(info);
+        var result = codec.GetPixels(info, decoded.GetPixels());
+        if (result != SKCodecResult.Success)
         {
-            error = $"picture could not be decoded ({result})";
+            error = result == SKCodecResult.IncompleteInput ? "picture is cut short" : $"picture could not be decoded ({result})";
             return false;
         }
-        texture.Reinitialize(size.Width, size.Height);
+        using var scaled = Fitted(decoded, fitSide);
+        var bitmap = scaled ?? decoded;
+        int w = bitmap.Width, h = bitmap.Height;
+        texture.Reinitialize(w, h);
         var dst = texture.Pixels;
         unsafe
         {
             var src = (Color32*)bitmap.GetPixels();
-            int w = size.Width, h = size.Height;
             for (int y = 0; y < h; y++)
                 new ReadOnlySpan<Color32>(src + (h - 1 - y) * w, w).CopyTo(dst.AsSpan(y * w, w));
         }
         texture.Apply();
         return true;
+    }
+
+    /// <summary>The picture scaled down to <paramref name="side"/> on its long side, or null when it fits already.</summary>
+    static SKBitmap? Fitted(SKBitmap picture, int side)
+    {
+        int w = picture.Width, h = picture.Height, longSide = Math.Max(w, h);
+        if (longSide <= side) return null;
+        var info = picture.Info.WithSize(Math.Max(1, (int)Math.Round((double)w * side / longSide)), Math.Max(1, (int)Math.Round((double)h * side / longSide)));
+        // Mipmaps average every source pixel into the smaller one, where plain filtering would skip most of them.
+        return picture.Resize(info, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }
 }

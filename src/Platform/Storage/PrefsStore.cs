@@ -75,7 +75,7 @@ public sealed class PrefsStore
             catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
             {
                 // The next save writes the file without it.
-                Log.Warning($"Stored setting '{Shown(key)}' unreadable ({e.Message}); dropped, the others kept");
+                Log.Warning($"Stored setting '{Log.Cut(key)}' unreadable ({e.Message}); dropped, the others kept");
             }
         }
     }
@@ -97,8 +97,6 @@ public sealed class PrefsStore
             ? $"Stored settings damaged ({problem}); moved aside to {Path.GetFileName(aside)}, starting empty"
             : $"Stored settings damaged ({problem}) and could not be moved aside; starting empty");
     }
-
-    static string Shown(string key) => key.Length <= 100 ? key : key[..100] + "…";
 
     public int GetInt(string key) => values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? v.I : 0;
     public float GetFloat(string key) => values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? v.F : 0f;

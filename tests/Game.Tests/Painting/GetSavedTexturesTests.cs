@@ -56,6 +56,9 @@ public class GetSavedTexturesTests
         { 2, "png", false },   // only 1 reads as true
         { 1, "none", false },  // flag without file: unchanged, one line
         { 1, "junk", false },  // unreadable file: unchanged, one line
+        { 1, "cut", false },   // a picture cut short is no picture, not a half-painted car
+        { 1, "link", false },  // a link to a picture elsewhere is moved aside, not applied
+        { 1, "huge", false },  // larger than any painting: moved aside unread
     };
 
     [Theory, MemberData(nameof(Cases))]
@@ -65,6 +68,20 @@ public class GetSavedTexturesTests
         StoreFlag(data.Path, "RedRacer", flag);
         if (file == "png") File.WriteAllBytes(data.File("RedRacer.png"), PaintedTextureFile.Encode(Plain("x", Painted, 16)));
         if (file == "junk") File.WriteAllBytes(data.File("RedRacer.png"), [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+        if (file == "cut")
+        {
+            var noisy = Plain("x", Painted, 64);
+            for (int i = 0; i < noisy.Pixels.Length; i++) noisy.Pixels[i] = new Color32((byte)i, (byte)(i * 7), (byte)(i * 13), 255);
+            var png = PaintedTextureFile.Encode(noisy);
+            File.WriteAllBytes(data.File("RedRacer.png"), png[..(png.Length / 2)]);
+        }
+        var elsewhere = data.File("elsewhere.picture");
+        if (file == "link")
+        {
+            File.WriteAllBytes(elsewhere, PaintedTextureFile.Encode(Plain("x", Painted, 16)));
+            File.CreateSymbolicLink(data.File("RedRacer.png"), elsewhere);
+        }
+        if (file == "huge") using (var big = File.Create(data.File("RedRacer.png"))) big.SetLength(PaintedTextureFile.MaxFileBytes + 1);
         var red = Plain("RedRacer", Factory);
         var others = new[] { Plain("BlueRally", Factory), Plain("TaxiYellow", Factory) };
         using var host = Start(data.Path, [red, .. others]);
@@ -75,6 +92,12 @@ public class GetSavedTexturesTests
         int lines = host.LogLines.Count(l => l.Line.Contains("RedRacer.png", StringComparison.Ordinal));
         Assert.Equal(flag == 1 && file != "png" ? 1 : 0, lines);
         if (file == "junk") Assert.Equal(7, new FileInfo(data.File("RedRacer.png")).Length); // never touched
+        if (file is "link" or "huge")
+        {
+            Assert.False(Path.Exists(data.File("RedRacer.png")));
+            Assert.Single(Directory.GetFileSystemEntries(data.Path, "RedRacer.png.corrupt-*"));
+        }
+        if (file == "link") Assert.True(File.Exists(elsewhere)); // the link went, not what it led to
     }
 
     [Fact]

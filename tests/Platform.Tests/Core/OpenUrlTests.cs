@@ -15,6 +15,22 @@ public sealed class OpenUrlTests : IDisposable
     }
 
     [Theory]
+    [InlineData(" https://example.org/store?id=x", "https://example.org/store?id=x")]
+    [InlineData("https://example.org/a b\n", "https://example.org/a%20b")]
+    public void The_opener_gets_the_address_as_parsed(string url, string opened)
+    {
+        App.OpenURL(url);
+        Assert.Equal([opened], test.Host.OpenedUrls);
+    }
+
+    [Fact]
+    public void A_refused_long_address_is_logged_by_its_start()
+    {
+        App.OpenURL("file:///" + new string('x', 1_000_000));
+        Assert.True(Assert.Single(test.Host.Errors).Length < 1000);
+    }
+
+    [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
     [InlineData("market://details?id=x")]

@@ -126,6 +126,79 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Theory]
+    [InlineData(302)] // the redirects ran out: the last answer is still a redirect
+    [InlineData(304)]
+    [InlineData(204)]
+    [InlineData(101)]
+    public void Only_a_2xx_answer_with_a_body_is_success(int status)
+    {
+        if (status == 302) server.On("/loop", r => { r.StatusCode = 302; r.RedirectLocation = server.Url("/loop"); r.OutputStream.Write("<Oyunlar/>"u8); });
+        else server.On("/loop", "<Oyunlar/>"u8.ToArray(), status);
+        var request = Done(WebRequest.Get(server.Url("/loop")));
+        if (status == 204)
+        {
+            Assert.Equal(WebResult.Success, request.Result); // 2xx, empty
+            return;
+        }
+        Assert.NotEqual(WebResult.Success, request.Result);
+        Assert.True(request.IsHttpError || request.IsNetworkError);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("file:///dev/zero")]
+    [InlineData("ftp://127.0.0.1/icon.png")]
+    public void A_picture_is_fetched_over_http_and_https_only(string url)
+    {
+        var request = WebRequest.GetTexture(url);
+        Assert.True(request.IsDone);
+        Assert.True(request.IsNetworkError);
+        Assert.Null(request.Texture);
+        Assert.Contains("http and https", request.Error);
+    }
+
+    [Theory]
+    [InlineData(2048, 2048, 512, 512)]
+    [InlineData(2048, 1024, 512, 256)]
+    [InlineData(300, 1200, 128, 512)]
+    [InlineData(512, 100, 512, 100)]
+    [InlineData(64, 64, 64, 64)]
+    public void A_picture_is_scaled_down_to_512_on_its_long_side_as_it_is_decoded(int w, int h, int expectedW, int expectedH)
+    {
+        var picture = new Texture2D(w, h);
+        picture.Fill(new Color32(200, 40, 10, 255));
+        server.On("/ad.png", ImageCodec.EncodePng(picture));
+        var texture = Done(WebRequest.GetTexture(server.Url("/ad.png"))).Texture!;
+        Assert.Equal((expectedW, expectedH), (texture.Width, texture.Height));
+        Assert.Equal(new Color32(200, 40, 10, 255), texture.GetPixel(expectedW / 2, expectedH / 2));
+    }
+
+    [Fact]
+    public void A_picture_cut_short_is_a_failure()
+    {
+        var picture = new Texture2D(64, 64);
+        for (int i = 0; i < picture.Pixels.Length; i++) picture.Pixels[i] = new Color32((byte)i, (byte)(i * 7), (byte)(i * 13), 255);
+        var png = ImageCodec.EncodePng(picture);
+        server.On("/icon.png", png[..(png.Length * 2 / 3)]);
+        var request = Done(WebRequest.GetTexture(server.Url("/icon.png")));
+        Assert.Equal(WebResult.DataProcessingError, request.Result);
+        Assert.Null(request.Texture);
+        Assert.Contains("cut short", request.Error);
+    }
+
+    [Fact]
+    public void A_long_address_is_logged_by_its_start()
+    {
+        var url = server.Url("/missing?" + new string('q', 1_900_000));
+        Done(WebRequest.Get(url));
+        lock (log)
+        {
+            var line = Assert.Single(log, l => l.Line.Contains(server.Url("/missing?qqq"), StringComparison.Ordinal)).Line;
+            Assert.True(line.Length < 1000, $"{line.Length} characters");
+        }
+    }
+
+    [Theory]
     [InlineData("ftp://127.0.0.1/file.txt")]
     [InlineData("javascript:alert(1)")]
     [InlineData("not an address")]
