@@ -9,6 +9,7 @@ static class GameWindow
 {
     public const string Title = "Livery Garage";
     public const int DefaultWidth = 1280, DefaultHeight = 720;
+    const string ScratchPrefix = "livery-raylib-";
     static string? scratch;
 
     /// <summary>Opens the window, synchronised with the display; <paramref name="hidden"/> keeps it off the screen
@@ -25,7 +26,8 @@ static class GameWindow
         // raylib answers F12 (and Ctrl+F12, a GIF recording) by itself, writing into the working directory it started
         // in. Starting it in a folder of its own keeps those files out of the player's way; the game's F12 picture
         // goes into the data folder.
-        scratch = Path.Combine(Path.GetTempPath(), $"livery-raylib-{Environment.ProcessId}");
+        Leftovers.RemoveScratchFolders(Path.GetTempPath(), ScratchPrefix);
+        scratch = Path.Combine(Path.GetTempPath(), ScratchPrefix + Environment.ProcessId);
         Directory.CreateDirectory(scratch);
         var workingDirectory = Environment.CurrentDirectory;
         Environment.CurrentDirectory = scratch;

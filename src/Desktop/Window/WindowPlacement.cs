@@ -5,12 +5,13 @@ using Raylib_cs;
 namespace Livery.Desktop;
 
 /// <summary>The window's size and fullscreen state, kept in "window.json" in the data folder so the next run opens as
-/// this one was left. The size is the windowed one, also while fullscreen. A missing or unreadable file opens the
-/// default window (with a log line when unreadable).</summary>
+/// this one was left. The size is the windowed one, also while fullscreen, and never more than the monitor's. A
+/// missing or unreadable file opens the default window (with a log line when unreadable).</summary>
 sealed class WindowPlacement
 {
     public const string FileName = "window.json";
     const int MinimumSize = 320, MaximumSize = 16384;
+    const long MaxFileBytes = 64 * 1024;
 
     public int Width { get; private set; } = GameWindow.DefaultWidth;
     public int Height { get; private set; } = GameWindow.DefaultHeight;
@@ -21,25 +22,29 @@ sealed class WindowPlacement
     public static WindowPlacement Load(string dataFolder)
     {
         var placement = new WindowPlacement();
-        var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return placement;
+        if (StoredFile.Read(Path.Combine(dataFolder, FileName), MaxFileBytes, out var bytes) != StoredRead.Read) return placement;
         try
         {
-            var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllBytes(path));
+            var stored = JsonSerializer.Deserialize<Stored>(bytes);
             if (stored is not { Width: >= MinimumSize and <= MaximumSize, Height: >= MinimumSize and <= MaximumSize })
                 throw new JsonException("the size is out of range");
             (placement.Width, placement.Height, placement.Fullscreen) = (stored.Width, stored.Height, stored.Fullscreen);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
             Log.Warning($"{FileName} unusable ({e.Message}); the window opens at its default size");
         }
         return placement;
     }
 
-    /// <summary>Gives the open window the remembered size and state.</summary>
+    /// <summary>Gives the open window the remembered size and state, the size cut to the monitor's: a size kept from
+    /// a larger monitor (or written by hand) would make every frame as costly as it is large.</summary>
     public void Apply()
     {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenWidth >= MinimumSize && screenHeight >= MinimumSize)
+            (Width, Height) = (Math.Min(Width, screenWidth), Math.Min(Height, screenHeight));
         if (Width != Raylib.GetScreenWidth() || Height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(Width, Height);
         if (Fullscreen != IsFullscreen) GameWindow.ToggleFullscreen();
     }

@@ -96,7 +96,7 @@ public class OyunGosterme : Behaviour
             {
                 yield return download;
                 var icon = download.Texture;
-                Oyunlar[i].IconResim = PublisherLimits.Fits(icon, PublisherLimits.MaxIconSide) ? icon : IconPlaceholder.Texture;
+                Oyunlar[i].IconResim = icon ?? IconPlaceholder.Texture;
             }
             download = null;
             ButonKlonlama(i);

@@ -58,7 +58,7 @@ public class SonOyunReklamiGosterme : Behaviour
     {
         using var request = WebRequest.GetTexture(IconAdres);
         yield return request;
-        IconResim = PublisherLimits.Fits(request.Texture, PublisherLimits.MaxIconSide) ? request.Texture : IconPlaceholder.Texture;
+        IconResim = request.Texture ?? IconPlaceholder.Texture;
         if (ReklamImage_Obj?.GetComponent<Image>() is { } image)
             image.Sprite = new Sprite(IconResim, (0, 0, IconResim.Width, IconResim.Height), new Vector2(0.5f, 0.5f));
         ButonOpen();

@@ -68,7 +68,7 @@ public class TestAd : Behaviour
             {
                 yield return request;
                 // A picture that does not arrive, does not decode or is too large ends the fetch, like a network error.
-                if (!PublisherLimits.Fits(request.Texture, PublisherLimits.MaxAdvertSide)) yield break;
+                if (request.Texture == null) yield break;
                 Main_BannerTexture_List.Add(request.Texture);
             }
         }

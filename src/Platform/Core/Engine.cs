@@ -57,6 +57,7 @@ public sealed class Engine
     {
         DataFolder = dataFolder;
         Directory.CreateDirectory(dataFolder);
+        Leftovers.RemoveTemporaries(dataFolder);
         SceneList = scenes;
         Resources = resources ?? new Resources();
         Scheduler = new Scheduler(Clock);

@@ -44,14 +44,6 @@ public static class DataFiles
             Log.Error($"Refused to read '{fileName}': not a plain file name in the data folder");
             return StoredRead.Unreadable;
         }
-        var result = StoredFile.TryRead(path, cap, out bytes, out var problem);
-        if (result == StoredRead.Damaged)
-        {
-            var aside = StoredFile.MoveAside(path);
-            Log.Warning(aside != null ? $"'{fileName}' damaged ({problem}); moved aside to {Path.GetFileName(aside)}"
-                : $"'{fileName}' damaged ({problem}) and could not be moved aside");
-        }
-        else if (result == StoredRead.Unreadable) Log.Error($"Could not read '{fileName}': {problem}");
-        return result;
+        return StoredFile.Read(path, cap, out bytes);
     }
 }

@@ -53,6 +53,22 @@ public static class StoredFile
         }
     }
 
+    /// <summary><see cref="TryRead"/>, telling the log why a file was not read: something damaged is moved aside with a
+    /// warning, a failed read is an error; a missing file logs nothing.</summary>
+    public static StoredRead Read(string path, long cap, out byte[] bytes)
+    {
+        var result = TryRead(path, cap, out bytes, out var problem);
+        var name = Path.GetFileName(path);
+        if (result == StoredRead.Damaged)
+        {
+            var aside = MoveAside(path);
+            Log.Warning(aside != null ? $"'{name}' damaged ({problem}); moved aside to {Path.GetFileName(aside)}"
+                : $"'{name}' damaged ({problem}) and could not be moved aside");
+        }
+        else if (result == StoredRead.Unreadable) Log.Error($"Could not read '{name}': {problem}");
+        return result;
+    }
+
     /// <summary>Renames what is at <paramref name="path"/> to a name beside it that no read looks at (a link is moved,
     /// not what it leads to); the new name, or null when it could not be moved.</summary>
     public static string? MoveAside(string path)

@@ -55,4 +55,18 @@ public sealed class WindowPlacementTests : IDisposable
         var placement = WindowPlacement.Load(data);
         Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight, false), (placement.Width, placement.Height, placement.Fullscreen));
     }
+
+    [Fact]
+    public void A_stored_size_larger_than_the_monitor_opens_at_the_monitors_size()
+    {
+        File.WriteAllText(Path.Combine(data, WindowPlacement.FileName), """{"Width": 16384, "Height": 16384, "Fullscreen": false}""");
+        var placement = WindowPlacement.Load(data);
+        placement.Apply();
+        Frames(3);
+        int monitor = Raylib.GetCurrentMonitor();
+        var screen = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Assert.Equal(screen, (placement.Width, placement.Height));
+        Assert.True(Raylib.GetScreenWidth() <= screen.Item1 && Raylib.GetScreenHeight() <= screen.Item2,
+            $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on a {screen.Item1}x{screen.Item2} monitor");
+    }
 }

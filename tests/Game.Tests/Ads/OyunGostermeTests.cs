@@ -121,7 +121,7 @@ public sealed class OyunGostermeTests : IDisposable
     {
         Catalog(4);
         site.Put("i1.png", "broken"u8.ToArray(), "image/png");
-        site.Put("i2.png", PublisherFixture.Picture(PublisherLimits.MaxIconSide + 1), "image/png");
+        site.Put("i2.png", PublisherFixture.Picture(ImageCodec.MaxSide + 1), "image/png");
         using var ads = Start();
         Panel(ads).GamesPanel(true);
         ads.Until(() => Buttons(ads).Count == 4, "four buttons");

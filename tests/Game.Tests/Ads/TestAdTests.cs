@@ -118,7 +118,7 @@ public sealed class TestAdTests : IDisposable
     public void A_failed_or_oversized_second_picture_leaves_every_advert_unshown(bool oversized)
     {
         Publish(("com.a", 10), ("com.b", 11), ("com.c", 12));
-        if (oversized) site.Put("p11.png", PublisherFixture.Picture(PublisherLimits.MaxAdvertSide + 1), "image/png");
+        if (oversized) site.Put("p11.png", PublisherFixture.Picture(ImageCodec.MaxSide + 1), "image/png");
         else site.Put("p11.png", "gone"u8.ToArray(), "text/plain", 404);
         using var ads = Start();
         ads.Until(() => site.Requests.Contains("/p11.png"), "the second picture");

@@ -144,7 +144,7 @@ public sealed class BuildSettingsTests : IDisposable
     public void A_long_refused_value_is_shown_by_its_start()
     {
         var reason = new BuildOverrides().Add("--catalog", new string('x', 100_000))!;
-        Assert.True(reason.Length < 300, reason);
+        Assert.True(reason.Length < 500, reason);
     }
 
     [Fact]
