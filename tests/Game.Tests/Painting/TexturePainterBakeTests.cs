@@ -205,14 +205,21 @@ public class TexturePainterBakeTests
         PaintCar.originalTex = null;
     }
 
-    [Fact]
-    public void A_save_puts_the_flag_on_disk_before_the_frame_ends_so_a_kill_after_it_keeps_the_painting()
+    /// <summary>Painting the car texture "BlueRally", one stamp on it.</summary>
+    static PainterScene OneStampOnTheBlueRally()
     {
-        using var s = new PainterScene(renderer: new FakeRenderer(Canvas));
+        var s = new PainterScene(renderer: new FakeRenderer(Canvas));
         var car = new Texture2D(16, 16) { Name = "BlueRally" };
         PaintCar.originalTex = car;
         s.Painter.SetBackground(car);
         s.Host.Tap(s.At(0.5f, 0.5f));
+        return s;
+    }
+
+    [Fact]
+    public void A_save_puts_the_flag_on_disk_before_the_frame_ends_so_a_kill_after_it_keeps_the_painting()
+    {
+        using var s = OneStampOnTheBlueRally();
 
         s.Painter.SaveTexture(); // a kill now, before the end of the frame, must find both on disk
         Assert.Equal(1, PrefsStore.Open(Path.Combine(s.DataFolder, "settings.json")).GetInt("BlueRally"));
@@ -223,11 +230,7 @@ public class TexturePainterBakeTests
     [Fact]
     public void A_painting_that_cannot_be_written_is_told_on_screen_until_a_save_succeeds()
     {
-        using var s = new PainterScene(renderer: new FakeRenderer(Canvas));
-        var car = new Texture2D(16, 16) { Name = "BlueRally" };
-        PaintCar.originalTex = car;
-        s.Painter.SetBackground(car);
-        s.Host.Tap(s.At(0.5f, 0.5f));
+        using var s = OneStampOnTheBlueRally();
         // A folder where the write's temporary file goes fails the write, as a full disk would.
         var blocker = AtomicFile.TemporaryFor(Path.Combine(s.DataFolder, "BlueRally.png"));
         Directory.CreateDirectory(blocker);
