@@ -1,12 +1,13 @@
 namespace Livery.Desktop;
 
-enum RenderPass { Mesh, Sprite, Snow, Flare, Ui }
+enum RenderPass { Mesh, Sky, Sprite, Snow, Flare, Ui }
 
 /// <summary>What the renderer sent to the GPU in the last frame, by pass: draw calls (a mesh each; a batch of sprites,
-/// flakes, flares or UI quads each) and triangles (the UI's quads and discs; its text is not counted).</summary>
+/// flakes, flares or UI quads each, and the sky) and triangles (the UI's quads and discs; its text is not counted).</summary>
 sealed class FrameCounts
 {
-    readonly int[] draws = new int[5], triangles = new int[5];
+    static readonly int Passes = Enum.GetValues<RenderPass>().Length;
+    readonly int[] draws = new int[Passes], triangles = new int[Passes];
 
     public int Draws(RenderPass pass) => draws[(int)pass];
     public int Triangles(RenderPass pass) => triangles[(int)pass];

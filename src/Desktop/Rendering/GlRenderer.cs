@@ -14,6 +14,7 @@ sealed class GlRenderer : IRenderer, IDisposable
     readonly GpuTextures textures = new();
     readonly GpuMeshes meshes = new();
     readonly MeshPass meshPass;
+    readonly SkyPass skyPass = new();
     readonly SpritePass spritePass;
     readonly SnowPass snowPass;
     readonly FlarePass flarePass;
@@ -77,6 +78,7 @@ sealed class GlRenderer : IRenderer, IDisposable
         else BindScreen();
         Rlgl.SetMatrixProjection(GlMatrix.Of(camera.View.Projection));
         Rlgl.SetMatrixModelView(GlMatrix.Of(camera.View.View));
+        shaders.SetHaze(camera.View);
         var records = camera.Span;
         foreach (var mesh in camera.OutOfView) meshes.TryGet(mesh, out _); // kept uploaded, so turning round uploads nothing
         if (camera.Kept >= 0)
@@ -103,6 +105,7 @@ sealed class GlRenderer : IRenderer, IDisposable
             switch (records[0].Kind)
             {
                 case DrawKind.Mesh: meshPass.Draw(part, Counts); break;
+                case DrawKind.Sky: skyPass.Draw(part[0], camera.View, Counts); break;
                 case DrawKind.Sprite: spritePass.Draw(part, Counts); break;
                 case DrawKind.Snow: snowPass.Draw(part, camera.Camera, Counts); break;
                 case DrawKind.Flare: flarePass.Draw(part, camera.Camera, Counts); break;

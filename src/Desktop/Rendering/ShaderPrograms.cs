@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Livery.Platform;
 
@@ -6,6 +7,7 @@ namespace Livery.Desktop;
 /// <summary>The two GLSL 330 programs behind the material shader names: "Standard" (diffuse light from one
 /// directional light plus ambient, worked out at the vertices: the props' normals are flat and the terrain's smooth, so
 /// the picture is the same at a fraction of the software rasteriser's cost) and an unlit one that serves "Unlit/Color", "Unlit/Texture" and "Sprites/Default".
+/// Both fade toward the camera's haze colour with distance, worked out at the vertices too.
 /// Attribute and uniform names are raylib's, so <see cref="Raylib.DrawMesh"/> feeds them.</summary>
 sealed class ShaderPrograms : IDisposable
 {
@@ -15,15 +17,21 @@ sealed class ShaderPrograms : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 lightDirection; // the way the light travels, world space
         uniform vec3 lightColor;     // colour times intensity; black when the scene has no light
         uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform vec2 hazeRange;      // world distances where the haze starts and is whole; none when not increasing
         out vec2 fragTexCoord;
         out vec3 fragLight;
+        out float fragHaze;
         void main()
         {
             fragTexCoord = vertexTexCoord;
+            float distance = length((matModel * vec4(vertexPosition, 1.0)).xyz - viewPos);
+            fragHaze = hazeRange.y > hazeRange.x ? clamp((distance - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0) : 0.0;
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragLight = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -35,10 +43,16 @@ sealed class ShaderPrograms : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec3 viewPos;
+        uniform vec2 hazeRange;
         out vec2 fragTexCoord;
+        out float fragHaze;
         void main()
         {
             fragTexCoord = vertexTexCoord;
+            float distance = length((matModel * vec4(vertexPosition, 1.0)).xyz - viewPos);
+            fragHaze = hazeRange.y > hazeRange.x ? clamp((distance - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0) : 0.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -47,29 +61,35 @@ sealed class ShaderPrograms : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragLight;
+        in float fragHaze;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform vec3 hazeColor;
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-            finalColor = vec4(albedo.rgb * fragLight, albedo.a);
+            finalColor = vec4(mix(albedo.rgb * fragLight, hazeColor, fragHaze), albedo.a);
         }
         """;
 
     const string UnlitFragment = """
         #version 330
         in vec2 fragTexCoord;
+        in float fragHaze;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform vec3 hazeColor;
         out vec4 finalColor;
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 color = texture(texture0, fragTexCoord) * colDiffuse;
+            finalColor = vec4(mix(color.rgb, hazeColor, fragHaze), color.a);
         }
         """;
 
     readonly int lightDirection, lightColor, ambientColor;
+    readonly (int ViewPos, int Range, int Color) litHaze, unlitHaze;
 
     public Shader Lit { get; }
     public Shader Unlit { get; }
@@ -81,7 +101,12 @@ sealed class ShaderPrograms : IDisposable
         lightDirection = Raylib.GetShaderLocation(Lit, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Lit, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Lit, "ambientColor");
+        litHaze = HazeLocations(Lit);
+        unlitHaze = HazeLocations(Unlit);
     }
+
+    static (int, int, int) HazeLocations(Shader shader) =>
+        (Raylib.GetShaderLocation(shader, "viewPos"), Raylib.GetShaderLocation(shader, "hazeRange"), Raylib.GetShaderLocation(shader, "hazeColor"));
 
     static Shader Load(string vertex, string fragment)
     {
@@ -95,8 +120,26 @@ sealed class ShaderPrograms : IDisposable
     {
         var (direction, light, ambient) = lighting;
         Raylib.SetShaderValue(Lit, lightDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, lightColor, new System.Numerics.Vector3(light.R, light.G, light.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, ambientColor, new System.Numerics.Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, lightColor, new Vector3(light.R, light.G, light.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, ambientColor, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The haze of the camera about to draw: toward its horizon colour with distance from its eye, or none.</summary>
+    public void SetHaze(in CameraView view)
+    {
+        var eye = view.Camera.Transform.Position;
+        var range = view.Sky is { } sky ? new Vector2(sky.HazeStart, sky.HazeEnd) : default;
+        var color = new Vector3(view.Background.R, view.Background.G, view.Background.B);
+        SetHaze(Lit, litHaze, eye, range, color);
+        SetHaze(Unlit, unlitHaze, eye, range, color);
+    }
+
+    static void SetHaze(Shader shader, (int ViewPos, int Range, int Color) at, Vector3 eye, Vector2 range,
+        Vector3 color)
+    {
+        Raylib.SetShaderValue(shader, at.ViewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, at.Range, range, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, at.Color, color, ShaderUniformDataType.Vec3);
     }
 
     public void Dispose()

@@ -9,6 +9,9 @@ public static class MapScene
 {
     /// <summary>The flares hang this far from the camera toward the sun: brightness 2 / distance.</summary>
     const float FlareDistance = 2.5f;
+    /// <summary>Where the haze toward the horizon's colour starts and where it hides everything: the road ahead stays
+    /// clear, the border hills and the far end of the map fade into the sky.</summary>
+    const float HazeStart = 50f, HazeEnd = 450f;
 
     public static void Build(Engine engine, MapEntry map)
     {
@@ -22,6 +25,7 @@ public static class MapScene
         var camera = new GameObject("MivoCamera") { Tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
         cam.BackgroundColor = look.Sky;
+        cam.Sky = new Sky(look.Zenith, HazeStart, HazeEnd);
         cam.NearClip = 0.5f;
         cam.FarClip = 900f;
         camera.AddComponent<FollowCamera>();

@@ -20,6 +20,9 @@ public sealed class Camera : Component, ITracked
     public float Depth { get; set; }
     public CameraClear ClearFlags { get; set; } = CameraClear.SolidColor;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+    /// <summary>With a solid-colour clear: the sky over the background colour and the haze toward it; null for a flat
+    /// background and no haze.</summary>
+    public Sky? Sky { get; set; }
 
     /// <summary>The first live camera tagged "MainCamera".</summary>
     public static Camera? Main

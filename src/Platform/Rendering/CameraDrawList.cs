@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Livery.Platform;
 
 /// <summary>What one camera draws this frame, in drawing order: opaque meshes from near to far (what stands in front
-/// hides the rest before it costs anything), see-through meshes from far to near (so they blend over what lies behind), sprites by sorting order (ties in the order they came alive), snow,
+/// hides the rest before it costs anything), the sky where the camera has one, see-through meshes from far to near (so they blend over what lies behind), sprites by sorting order (ties in the order they came alive), snow,
 /// then lens flares over it all. Meshes wholly outside the view are left out. Reused from frame to frame.</summary>
 public sealed class CameraDrawList
 {
@@ -46,7 +46,8 @@ public sealed class CameraDrawList
         Area = null;
         var view = CameraMatrices.View(camera);
         var projection = CameraMatrices.Projection(camera);
-        View = new CameraView(camera, view, projection, camera.ClearFlags, camera.BackgroundColor, lighting);
+        View = new CameraView(camera, view, projection, camera.ClearFlags, camera.BackgroundColor, lighting,
+            camera.ClearFlags == CameraClear.SolidColor ? camera.Sky : null);
         AddMeshes(engine, camera, new ViewVolume(view, projection));
         HasMeshes = records.Count > 0;
         AddSprites(engine, camera);
@@ -146,6 +147,8 @@ public sealed class CameraDrawList
             blended[count++] = record;
         }
         opaqueKeys.AsSpan(0, records.Count).Sort(CollectionsMarshal.AsSpan(records)); // nearest first
+        // The sky fills only what the opaque meshes left open, and lies behind what is seen through.
+        if (View.Sky is { } sky) records.Add(new DrawRecord(DrawKind.Sky, Matrix4x4.Identity, sky.Zenith, default));
         Array.Sort(blendedKeys, blended, 0, count); // farthest first
         records.AddRange(blended.AsSpan(0, count));
         Array.Clear(blended, 0, count); // holds no mesh that has gone since

@@ -87,6 +87,27 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void The_sky_fills_in_after_the_opaque_meshes_and_before_what_is_seen_through_only_for_a_camera_that_clears_to_colour()
+    {
+        using var s = new Scene();
+        MeshAt("Quad", new Vector3(0, 0, 1), new Color(0.1f, 0, 0, 0.5f));
+        MeshAt("Quad", new Vector3(0, 0, 2), new Color(0.5f, 0, 0));
+        s.Frames();
+        Assert.Equal("Quad:0.5 Quad:0.1", Names(s.List)); // no sky, none drawn
+
+        s.Camera.Sky = new Sky(Color.Blue, 50f, 400f);
+        s.Frames();
+        Assert.Equal("Quad:0.5 Sky Quad:0.1", Names(s.List));
+        Assert.Equal(Color.Blue, s.Records[1].Color);
+        Assert.Equal(new Sky(Color.Blue, 50f, 400f), s.List.View.Sky);
+
+        s.Camera.ClearFlags = CameraClear.DepthOnly; // drawn over another camera's picture: that one has the sky
+        s.Frames();
+        Assert.Equal("Quad:0.5 Quad:0.1", Names(s.List));
+        Assert.Null(s.List.View.Sky);
+    }
+
+    [Fact]
     public void A_camera_leaves_out_other_layers_what_has_nothing_to_draw_and_what_lies_outside_its_view()
     {
         using var s = new Scene();
@@ -231,6 +252,7 @@ public sealed class DrawListTests
         ["the camera's field of view"] = c => c.Scene.Camera.FieldOfView = 30f,
         ["the camera's background"] = c => c.Scene.Camera.BackgroundColor = Color.Red,
         ["the camera keeps the old colour"] = c => c.Scene.Camera.ClearFlags = CameraClear.DepthOnly,
+        ["the camera's sky"] = c => c.Scene.Camera.Sky = new Sky(Color.Red, 10f, 20f),
         ["the light turned"] = c => c.Light.Transform.Rotation = MathUtil.Euler(30, 0, 0),
         ["the light's colour"] = c => c.Light.Color = Color.Red,
         ["the ambient light"] = c => RenderSettings.AmbientLight = new Color(0.1f, 0.2f, 0.3f),

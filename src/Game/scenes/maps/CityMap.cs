@@ -7,7 +7,7 @@ namespace Livery.Game;
 /// street lights, grassy hills round the town.</summary>
 public static class CityMap
 {
-    public static readonly MapLook Look = new(new Color(0.55f, 0.72f, 0.92f),
+    public static readonly MapLook Look = new(new Color(0.55f, 0.72f, 0.92f), new Color(0.26f, 0.48f, 0.82f),
         new Vector3(-0.35f, 0.22f, 0.9f), new Color(1f, 0.96f, 0.88f), 1.1f);
 
     /// <summary>The main avenue runs through the "City" spawn place.</summary>

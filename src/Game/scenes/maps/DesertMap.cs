@@ -7,7 +7,7 @@ namespace Livery.Game;
 /// looping off into the dunes, red rock towers and boulders, cacti.</summary>
 public static class DesertMap
 {
-    public static readonly MapLook Look = new(new Color(0.72f, 0.8f, 0.9f),
+    public static readonly MapLook Look = new(new Color(0.72f, 0.8f, 0.9f), new Color(0.3f, 0.52f, 0.84f),
         new Vector3(0.25f, 0.22f, 0.94f), new Color(1f, 0.95f, 0.82f), 1.3f);
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);

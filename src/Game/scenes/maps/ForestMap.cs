@@ -7,7 +7,7 @@ namespace Livery.Game;
 /// between both spawn places and round a clearing.</summary>
 public static class ForestMap
 {
-    public static readonly MapLook Look = new(new Color(0.6f, 0.72f, 0.78f),
+    public static readonly MapLook Look = new(new Color(0.6f, 0.72f, 0.78f), new Color(0.3f, 0.5f, 0.72f),
         new Vector3(-0.3f, 0.22f, -0.93f), new Color(1f, 0.9f, 0.72f), 1.15f);
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);

@@ -7,7 +7,7 @@ namespace Livery.Game;
 /// mounds to jump, boulders to steer round.</summary>
 public static class OffroadMap
 {
-    public static readonly MapLook Look = new(new Color(0.66f, 0.76f, 0.86f),
+    public static readonly MapLook Look = new(new Color(0.66f, 0.76f, 0.86f), new Color(0.3f, 0.5f, 0.8f),
         new Vector3(0.4f, 0.22f, 0.89f), new Color(1f, 0.93f, 0.8f), 1.2f);
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);

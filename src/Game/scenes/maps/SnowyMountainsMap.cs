@@ -7,7 +7,7 @@ namespace Livery.Game;
 /// spawn places, and snow falling round the car wherever it goes.</summary>
 public static class SnowyMountainsMap
 {
-    public static readonly MapLook Look = new(new Color(0.7f, 0.75f, 0.82f),
+    public static readonly MapLook Look = new(new Color(0.7f, 0.75f, 0.82f), new Color(0.42f, 0.54f, 0.74f),
         new Vector3(0.3f, 0.22f, -0.93f), new Color(0.92f, 0.95f, 1f), 1.1f, Snow: true);
 
     static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);

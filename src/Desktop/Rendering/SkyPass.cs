@@ -1,0 +1,55 @@
+using System.Numerics;
+using Livery.Platform;
+using Raylib_cs;
+
+namespace Livery.Desktop;
+
+/// <summary>Sky records: a gradient from the camera's background colour at the horizon (and below it) up to the
+/// zenith colour overhead, drawn just in front of the far plane, so it shows only where no opaque mesh was drawn.
+/// The colour is worked out on a coarse grid of screen points and blended between them: a sky has no detail to
+/// lose, and the software rasteriser then only fills flat-shaded quads.</summary>
+sealed class SkyPass
+{
+    const int Cells = 8;
+    /// <summary>Screen depth just short of the far plane, where everything drawn lies nearer.</summary>
+    const float FarDepth = 0.99999f;
+    readonly Color32[] colors = new Color32[(Cells + 1) * (Cells + 1)];
+
+    public void Draw(in DrawRecord record, in CameraView view, FrameCounts counts)
+    {
+        var camera = view.Camera;
+        for (int row = 0; row <= Cells; row++)
+        for (int column = 0; column <= Cells; column++)
+        {
+            var pixel = new Vector2((float)column / Cells * camera.PixelWidth, (float)row / Cells * camera.PixelHeight);
+            colors[row * (Cells + 1) + column] = (Color32)Sky.ColorAt(camera.ScreenPointToRay(pixel).Direction.Y, view.Background, record.Color);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        for (int row = 0; row < Cells; row++)
+        for (int column = 0; column < Cells; column++)
+        {
+            // Counter-clockwise on screen, as GL's front faces turn.
+            Corner(column, row);
+            Corner(column + 1, row);
+            Corner(column + 1, row + 1);
+            Corner(column, row + 1);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(GlMatrix.Of(view.Projection));
+        Rlgl.SetMatrixModelView(GlMatrix.Of(view.View));
+        counts.Add(RenderPass.Sky, 1, Cells * Cells * 2);
+    }
+
+    void Corner(int column, int row)
+    {
+        var c = colors[row * (Cells + 1) + column];
+        Rlgl.Color4ub(c.R, c.G, c.B, 255);
+        Rlgl.Vertex3f(2f * column / Cells - 1f, 2f * row / Cells - 1f, FarDepth);
+    }
+}
