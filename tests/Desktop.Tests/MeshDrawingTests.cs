@@ -73,6 +73,21 @@ public sealed class MeshDrawingTests
         Pixels.AssertNear(new Color32(128, 0, 128), scene.Screen().GetPixel(640, 360), 6);
     }
 
+    [Theory]
+    [InlineData(255, 255, 0, 0)]    // an opaque picture covers what is behind: drawn without blending
+    [InlineData(128, 128, 0, 128)]  // a see-through texel on an opaque material still blends
+    public void An_opaque_material_blends_only_where_its_texture_is_see_through(byte alpha, byte red, byte green, byte blue)
+    {
+        using var scene = new GlScene(_ =>
+        {
+            AddCamera();
+            var front = Panel(Color.White, new Vector3(0, 0, 0), shader: "Unlit/Texture");
+            front.GetComponent<MeshRenderer>()!.Material!.MainTexture = Shapes.Solid(4, 4, new Color32(255, 0, 0, alpha));
+            Panel(new Color(0, 0, 1), new Vector3(0, 0, 1));
+        });
+        Pixels.AssertNear(new Color32(red, green, blue), scene.Screen().GetPixel(640, 360), 6);
+    }
+
     [Fact]
     public void A_mesh_beyond_16_bit_indices_is_drawn()
     {

@@ -18,7 +18,7 @@ sealed class GpuTextures : IDisposable
     {
         public uint Id;
         public int Width, Height, Version, LastUsed;
-        public bool MipMaps, Opaque;
+        public bool MipMaps;
         public FilterMode Filter;
         public WrapMode Wrap;
     }
@@ -46,15 +46,6 @@ sealed class GpuTextures : IDisposable
         Texture2D picture => Uploaded(picture),
         RenderTexture target => TargetOf(target).Texture.Id,
         _ => Rlgl.GetTextureIdDefault(),
-    };
-
-    /// <summary>Whether every pixel of what <see cref="Sample"/> gives for <paramref name="texture"/> has alpha 1, so
-    /// that drawing it without blending gives the same picture. A render texture's pixels are not known here.</summary>
-    public bool Opaque(Texture? texture) => texture switch
-    {
-        null or { Released: true } => true, // the white texel
-        Texture2D picture => uploads.TryGetValue(picture, out var up) && up.Version == picture.Version && up.Opaque,
-        _ => false,
     };
 
     /// <summary>The framebuffer a camera renders <paramref name="texture"/> into, made on first use.</summary>
@@ -112,19 +103,11 @@ sealed class GpuTextures : IDisposable
                 up.Filter = (FilterMode)(-1); // sampling is set afresh below
             }
         }
-        up.Opaque = AllOpaque(texture.Pixels);
         if (up.MipMaps)
         {
             int levels = 0;
             Rlgl.GenTextureMipmaps(up.Id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
         }
-    }
-
-    static bool AllOpaque(Color32[] pixels)
-    {
-        foreach (var p in pixels)
-            if (p.A != 255) return false;
-        return true;
     }
 
     static void ApplySampling(uint id, FilterMode filter, WrapMode wrap, bool mipMaps)

@@ -41,8 +41,9 @@ sealed unsafe class MeshPass : IDisposable
         var c = (Color32)record.Color;
         map->Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         Cull(record.CullBackFaces);
-        // Blending an opaque colour and texture over what lies behind gives the same pixels at more cost.
-        Blend(record.Blended || !textures.Opaque(record.Texture.Texture));
+        // Blending an opaque colour and picture over what lies behind gives the same pixels at more cost; a render
+        // texture's pixels are not known here, so it blends.
+        Blend(record.Blended || record.Texture.Texture is RenderTexture);
         Raylib.DrawMesh(gpu, program, GlMatrix.Of(record.ToWorld));
     }
 

@@ -164,7 +164,8 @@ public sealed class CameraDrawList
             MeshVersion = mesh.Version,
             Shader = material.Shader,
             CullBackFaces = material.CullBackFaces,
-            Blended = material.Color.A < 0.999f || material.Shader == "Sprites/Default",
+            // A picture with see-through pixels is drawn with the see-through meshes, whatever the material's colour.
+            Blended = material.Color.A < 0.999f || material.Shader == "Sprites/Default" || texture.Texture is Texture2D { IsOpaque: false },
         };
     }
 

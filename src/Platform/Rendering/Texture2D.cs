@@ -20,6 +20,24 @@ public sealed class Texture2D : Texture
 
     public bool MipMaps { get; set; }
 
+    int opaqueVersion = -1;
+    bool opaque;
+
+    /// <summary>Whether every pixel has alpha 255 (looked at again after each change), so that drawing the picture
+    /// need not blend it with what lies behind.</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (opaqueVersion != Version)
+            {
+                opaque = Array.TrueForAll(pixels, static p => p.A == 255);
+                opaqueVersion = Version;
+            }
+            return opaque;
+        }
+    }
+
     public Texture2D(int width, int height, bool mipMaps = false)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs at least one pixel");

@@ -79,11 +79,16 @@ public sealed class DrawListTests
         MeshAt("Quad", new Vector3(0, 0, 0), new Color(0.2f, 0, 0));
         MeshAt("Quad", new Vector3(0, 0, 5), new Color(0.3f, 0, 0, 0.5f));
         MeshAt("Quad", new Vector3(0, 0, 3), new Color(0.4f, 0, 0), shader: "Sprites/Default");
+        var holed = new Texture2D(2, 2);
+        holed.Fill(new Color32(255, 255, 255, 255));
+        holed.SetPixel(1, 1, new Color32(255, 255, 255, 100));
+        holed.Apply();
+        MeshAt("Quad", new Vector3(0, 0, 4), new Color(0.6f, 0, 0)).Material!.MainTexture = holed;
         s.Frames();
 
-        Assert.Equal("Quad:0.2 Quad:0.5 Quad:0.3 Quad:0.4 Quad:0.1 first tie-a tie-b late Snow Flare", Names(s.List));
+        Assert.Equal("Quad:0.2 Quad:0.5 Quad:0.3 Quad:0.6 Quad:0.4 Quad:0.1 first tie-a tie-b late Snow Flare", Names(s.List));
         Assert.True(s.List.HasMeshes);
-        Assert.Equal(new[] { false, false, true, true, true }, s.Records.Take(5).Select(r => r.Blended));
+        Assert.Equal(new[] { false, false, true, true, true, true }, s.Records.Take(6).Select(r => r.Blended));
     }
 
     [Fact]
