@@ -6,7 +6,7 @@ namespace Livery.Desktop.Tests;
 /// <summary>A canvas camera over a textured background and see-through stamps: the picture the renderer keeps and
 /// adds new stamps to is the one a fresh renderer draws whole, through additions, a removal and a new background.</summary>
 [Collection(GlCollection.Name)]
-public sealed class TargetRedrawTests
+public sealed class KeptPictureTests
 {
     const int Layer = 8;
 
