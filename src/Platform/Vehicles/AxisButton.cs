@@ -25,6 +25,9 @@ public abstract class AxisButton : Selectable
     internal override void FrameInput(InputState input)
     {
         base.FrameInput(input);
+        // An overlay that holds the input (a full-screen advert) takes the finger: its release never reaches the
+        // button, which would otherwise drive the car on by itself once the overlay closes.
+        if (input.Blocked) IsHeld = false;
         if (IsHeld) input.AddAxis(Axis, AxisValue);
     }
 

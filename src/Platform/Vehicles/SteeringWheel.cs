@@ -59,6 +59,7 @@ public sealed class SteeringWheel : Selectable
     internal override void FrameInput(InputState input)
     {
         base.FrameInput(input);
+        if (input.Blocked) held = false; // as the pedals: an overlay holding the input takes the finger
         if (!held)
         {
             float back = ReturnSpeed * Time.UnscaledDeltaTime;
