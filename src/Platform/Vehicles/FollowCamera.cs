@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Livery.Platform;
 
 /// <summary>Keeps its object (a camera) behind and above a car, trailing it smoothly, looking at it; pulled in
-/// when something stands between them.</summary>
+/// when something stands between them, and never lower than a metre or so over the ground.</summary>
 public sealed class FollowCamera : Behaviour
 {
     float heading;
@@ -17,6 +17,8 @@ public sealed class FollowCamera : Behaviour
     /// <summary>How quickly the camera closes on its place and turns with the car; higher is stiffer.</summary>
     public float PositionDamping { get; set; } = 6f;
     public float HeadingDamping { get; set; } = 3f;
+    /// <summary>The least height over the ground, metres.</summary>
+    public float GroundClearance { get; set; } = 1.2f;
 
     /// <summary>Follows <paramref name="car"/> from now on, starting right behind it.</summary>
     public void SetTarget(GameObject? car)
@@ -46,7 +48,20 @@ public sealed class FollowCamera : Behaviour
         if (length > 1e-4f && GameObject.Engine!.Physics.Raycast(new Ray(look, toCamera), out var hit, length + 0.3f, Physics.DefaultRaycastLayers, false, body))
             pos = look + toCamera / length * MathF.Max(hit.Distance - 0.3f, 0.5f);
 
+        pos = AboveGround(pos, look, body);
+
         Transform.Position = pos;
         Transform.LookAt(look);
+    }
+
+    /// <summary>Lifts <paramref name="pos"/> to <see cref="GroundClearance"/> over whatever lies under it, within
+    /// reach below the look point, so a slope behind the car or a hill it was pulled in against never fills the view.</summary>
+    Vector3 AboveGround(Vector3 pos, Vector3 look, Rigidbody? body)
+    {
+        var from = new Vector3(pos.X, MathF.Max(pos.Y, look.Y) + GroundClearance, pos.Z);
+        float reach = from.Y - pos.Y + GroundClearance;
+        if (GameObject.Engine!.Physics.Raycast(new Ray(from, -Vector3.UnitY), out var hit, reach, Physics.DefaultRaycastLayers, false, body))
+            pos.Y = MathF.Max(pos.Y, hit.Point.Y + GroundClearance);
+        return pos;
     }
 }
