@@ -13,6 +13,9 @@ public sealed class Heightfield
     public float[] Heights { get; }
     public float MinHeight { get; private set; }
     public float MaxHeight { get; private set; }
+    /// <summary>What each cell is made of, row by row along z (<see cref="CellsX"/> × <see cref="CellsZ"/>); null: the
+    /// whole field is its collider's <see cref="Collider.Surface"/>.</summary>
+    public Surface[]? Surfaces { get; set; }
     /// <summary>Bumped by <see cref="HeightsChanged"/> so colliders refresh their bounds.</summary>
     public int Version { get; private set; }
 

@@ -27,6 +27,10 @@ public sealed class TerrainCollider : Collider
         return data == null ? origin.Y : origin.Y + data.SampleHeight(world.X - origin.X, world.Z - origin.Z);
     }
 
+    /// <summary>The surface of the cell the triangle belongs to (each cell holds two, in order).</summary>
+    internal override Surface SurfaceAt(int triangleIndex) =>
+        data?.Surfaces is { } cells && (uint)(triangleIndex / 2) < (uint)cells.Length ? cells[triangleIndex / 2] : Surface;
+
     internal override bool RaycastShape(Vector3 rayOrigin, Vector3 dir, float maxDistance, out RaycastHit hit)
     {
         hit = default;

@@ -68,7 +68,6 @@ public sealed class CarController : Behaviour, IFixedStep
         IsBraking = brake > Handling.EngineBraking;
         int driven = wheels.Count(w => w.Driven);
         var steer = MathUtil.Euler(0, SteerAngle, 0);
-        float g = MathF.Max(world.Gravity.Length(), 1f);
 
         foreach (var w in wheels)
         {
@@ -104,7 +103,9 @@ public sealed class CarController : Behaviour, IFixedStep
             var v = body.GetPointVelocity(hit.Point);
             float vAlong = Vector3.Dot(v, along), vAcross = Vector3.Dot(v, across);
             bool locked = HandbrakeInput && w.Handbraked;
-            var (pushAlong, pushAcross) = Tyre(w, load, g, dt, vAlong, vAcross, Vector3.Dot(world.Gravity, along), Vector3.Dot(world.Gravity, across),
+            // The gravity pressing the wheel onto this ground: its load over it is the car's mass this wheel carries.
+            float press = MathF.Max(-Vector3.Dot(world.Gravity, n), 1f);
+            var (pushAlong, pushAcross) = Tyre(w, load, press, dt, vAlong, vAcross, Vector3.Dot(world.Gravity, along), Vector3.Dot(world.Gravity, across),
                 locked, w.Driven && driven > 0 ? drive / driven : 0f, brake / wheels.Length);
             body.AddForceAtPosition(along * pushAlong + across * pushAcross, hit.Point);
             w.SlideSpeed = locked ? new Vector2(vAlong, vAcross).Length() : MathF.Abs(vAcross);
@@ -121,12 +122,12 @@ public sealed class CarController : Behaviour, IFixedStep
     /// so a car pushed past the peak lets its tail or nose run wide. Slow, it simply holds (a parked car does not
     /// creep). A wheel locked by the handbrake slides: it drags along its heading but holds little sideways. Both
     /// share the friction the surface gives.</summary>
-    (float Along, float Across) Tyre(CarWheel w, float load, float g, float dt, float vAlong, float vAcross, float gravityAlong,
+    (float Along, float Across) Tyre(CarWheel w, float load, float press, float dt, float vAlong, float vAcross, float gravityAlong,
         float gravityAcross, bool locked, float drive, float brake)
     {
         float grip = Handling.Grip * w.Grip * SurfaceGrip.Grip(w.Surface) * load;
         // The push that would stop the contact sliding within about two steps, gravity's pull along the ground included.
-        float share = load / g;
+        float share = load / press;
         float stopAlong = -share * (vAlong * 0.5f / dt + gravityAlong);
         float stopAcross = -share * (vAcross * 0.5f / dt + gravityAcross);
         float resist = SurfaceGrip.Rolling(w.Surface) * load;
