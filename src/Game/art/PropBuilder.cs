@@ -14,11 +14,17 @@ public sealed class PropBuilder
     readonly List<Vector3> normals = new();
     readonly List<Vector2> uvs = new();
     readonly List<int> triangles = new();
+    readonly List<Vector3> reach = new();
 
     /// <summary>Metres per texture repeat.</summary>
     public float Tile { get; init; } = 1f;
     public int VertexCount => positions.Count;
     public bool IsEmpty => positions.Count == 0;
+    /// <summary>A point of each prop at about a car's bumper height, where a car driven into it would meet it.</summary>
+    public IReadOnlyList<Vector3> Reach => reach;
+
+    /// <summary>Bumper height above a prop's bottom, or its middle if it is lower.</summary>
+    static float Bumper(float height) => MathF.Min(height / 2f, 0.6f);
 
     /// <summary>One flat convex face of three or more corners in order round it, lit from the
     /// <paramref name="outward"/> side (the window draws both sides; the normal decides the shading).</summary>
@@ -55,6 +61,7 @@ public sealed class PropBuilder
     {
         var rot = MathUtil.Euler(-pitch, yaw, 0f);
         var h = size / 2f;
+        reach.Add(bottom + Vector3.Transform(new Vector3(0f, Bumper(size.Y), 0f), rot));
         Vector3 P(float x, float y, float z) => bottom + Vector3.Transform(new Vector3(x * h.X, (y + 1f) * h.Y, z * h.Z), rot);
         Vector3[] c = { P(-1, -1, -1), P(1, -1, -1), P(1, 1, -1), P(-1, 1, -1), P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1) };
         float sx = size.X / Tile, sy = size.Y / Tile, sz = size.Z / Tile;
@@ -72,6 +79,7 @@ public sealed class PropBuilder
     /// <summary>An upright prism (a trunk, a pole, a cactus arm) from <paramref name="bottom"/> up.</summary>
     public void Prism(Vector3 bottom, float radius, float height, int sides)
     {
+        reach.Add(bottom + new Vector3(0f, Bumper(height), 0f));
         for (int i = 0; i < sides; i++)
         {
             float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
@@ -88,6 +96,7 @@ public sealed class PropBuilder
     /// <summary>A cone (a fir's crown, a dune's spire) from <paramref name="bottom"/> up.</summary>
     public void Cone(Vector3 bottom, float radius, float height, int sides)
     {
+        reach.Add(bottom + new Vector3(0f, Bumper(height), 0f));
         var tip = bottom + Vector3.UnitY * height;
         for (int i = 0; i < sides; i++)
         {
@@ -117,6 +126,7 @@ public sealed class PropBuilder
     /// <summary>A lumpy boulder: an octahedron split once, each corner pushed in or out at random.</summary>
     public void Rock(Vector3 centre, Vector3 size, Random random, float yaw = 0f)
     {
+        reach.Add(centre);
         Vector3[] dirs = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
         var faces = new List<(Vector3, Vector3, Vector3)>();
         foreach (var x in new[] { dirs[0], dirs[1] })

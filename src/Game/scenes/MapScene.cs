@@ -17,7 +17,9 @@ public static class MapScene
     {
         var res = engine.Resources;
         var look = map.Look;
-        map.Place();
+        var content = map.Content();
+        content.Place();
+        new GameObject("CarRescue").AddComponent<CarRescue>().Ground = content.Ground;
         FlowObjects.AddMusic();
 
         PaintingRig.AddSavedTextures(res);

@@ -17,15 +17,11 @@ public static class CityMap
     /// <summary>The side street through the south spawn place, between the first three cross streets.</summary>
     static readonly float SideStreet = MapGround.OffroadSpawn.X;
 
-    static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
+    static readonly Lazy<MapContent> content = new(Make);
 
-    public static void Place()
-    {
-        content.Value.Ground.Place();
-        content.Value.Props.Place();
-    }
+    public static MapContent Content() => content.Value;
 
-    static (MapGround, MapProps) Make()
+    static MapContent Make()
     {
         var roads = new List<MapRoad>();
         foreach (var x in Streets) roads.Add(MapRoad.Straight(x == Avenue ? 16f : 12f, new(x, Cross[0] - 6f), new(x, Cross[^1] + 6f)));
@@ -34,7 +30,7 @@ public static class CityMap
         var ground = new MapGround((_, _) => MapGround.SpawnLevel, roads, rim: 40f, rimWidth: 70f);
         // Pavement between the town's outer streets (and a little beyond), grass outside.
         var townArea = new Vector4(Streets[0] - 20f, Cross[0] - 20f, Streets[^1] + 20f, Cross[^1] + 20f);
-        ground.Paint(TerrainTextures.Grass(), 10f, TerrainTextures.Asphalt(), 12f, (townArea, TerrainTextures.Pavement(), 8f));
+        ground.Paint(TerrainTextures.Grass(), 10f, TerrainTextures.Asphalt(), 12f, Surface.Grass, Surface.Asphalt, (townArea, TerrainTextures.Pavement(), 8f));
 
         var props = new MapProps();
         var random = new Random(7);
@@ -89,6 +85,8 @@ public static class CityMap
                 var foot = new Vector3(Avenue + side * 10f, level, z);
                 props.For(metal).Prism(foot, 0.14f, 7f, 6);
                 props.For(metal).Box(foot + new Vector3(-side * 1.2f, 6.8f, 0f), new Vector3(2.6f, 0.25f, 0.5f));
+                // A little wider than the pole, so a car meets it squarely rather than slipping round it.
+                props.Solid(foot - Vector3.UnitY * 0.2f, new Vector3(0.4f, 7.2f, 0.4f));
             }
 
         // Trees on the hills round the town.
@@ -100,7 +98,8 @@ public static class CityMap
             if (town || !ground.Inside(x, z, 10f)) continue;
             Tree(props, trunk, leaves, new Vector3(x, ground.HeightAt(x, z), z), 1f + (float)random.NextDouble() * 0.6f);
         }
-        return (ground, props);
+        MapBorder.Add(props, ground, new Material("Standard") { Name = "BorderWall", CullBackFaces = true, Color = new Color(0.62f, 0.62f, 0.6f) });
+        return new MapContent(ground, props);
     }
 
     /// <summary>The blocks between the streets, as (x0, x1, z0, z1) of the streets' centre lines.</summary>
@@ -119,8 +118,8 @@ public static class CityMap
     public static void Tree(MapProps props, Material trunk, Material leaves, Vector3 foot, float scale)
     {
         props.For(trunk).Prism(foot, 0.25f * scale, 3f * scale, 5);
-        props.For(leaves).Cone(foot + new Vector3(0f, 2f * scale, 0f), 2.2f * scale, 3.5f * scale, 7);
-        props.For(leaves).Cone(foot + new Vector3(0f, 3.8f * scale, 0f), 1.6f * scale, 2.8f * scale, 7);
+        props.For(leaves, passable: true).Cone(foot + new Vector3(0f, 2f * scale, 0f), 2.2f * scale, 3.5f * scale, 7);
+        props.For(leaves, passable: true).Cone(foot + new Vector3(0f, 3.8f * scale, 0f), 1.6f * scale, 2.8f * scale, 7);
         props.Solid(foot, new Vector3(0.5f * scale, 3f * scale, 0.5f * scale));
     }
 }

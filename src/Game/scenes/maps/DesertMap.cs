@@ -10,15 +10,11 @@ public static class DesertMap
     public static readonly MapLook Look = new(new Color(0.72f, 0.8f, 0.9f), new Color(0.3f, 0.52f, 0.84f),
         new Vector3(0.25f, 0.22f, 0.94f), new Color(1f, 0.95f, 0.82f), 1.3f);
 
-    static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
+    static readonly Lazy<MapContent> content = new(Make);
 
-    public static void Place()
-    {
-        content.Value.Ground.Place();
-        content.Value.Props.Place();
-    }
+    public static MapContent Content() => content.Value;
 
-    static (MapGround, MapProps) Make()
+    static MapContent Make()
     {
         // The roads run through both spawn places.
         var (city, offroad) = (MapGround.CitySpawn, MapGround.OffroadSpawn);
@@ -33,7 +29,7 @@ public static class DesertMap
         var highway = MapRoad.Curve(12f, new(offroad.X, 560f), offroad, new(1010f, 760f), new(city.X, 850f), city, new(city.X, 1020f));
         var piste = MapRoad.Curve(8f, new(1010f, 760f), new(1120f, 740f), new(1220f, 820f), new(1200f, 960f), new(1120f, 1000f), new(city.X, 1040f));
         var ground = new MapGround(Land, new[] { highway, piste }, rim: 50f);
-        ground.Paint(TerrainTextures.Sand(), 12f, TerrainTextures.Asphalt(), 12f);
+        ground.Paint(TerrainTextures.Sand(), 12f, TerrainTextures.Asphalt(), 12f, Surface.Sand, Surface.Asphalt);
 
         var props = new MapProps();
         var random = new Random(9);
@@ -61,7 +57,8 @@ public static class DesertMap
             }
             else Cactus(props, cactus, new Vector3(x, y - 0.1f, z), 0.8f + (float)random.NextDouble() * 0.6f, random);
         }
-        return (ground, props);
+        MapBorder.Add(props, ground, redRock, 4f);
+        return new MapContent(ground, props);
     }
 
     static void Cactus(MapProps props, Material green, Vector3 foot, float s, Random random)
@@ -73,6 +70,6 @@ public static class DesertMap
         b.Prism(foot + new Vector3(0.8f * s, armAt, 0f), 0.22f * s, 1.6f * s, 6);
         b.Box(foot + new Vector3(-0.3f * s, armAt + 0.6f * s, 0f), new Vector3(0.9f * s, 0.4f * s, 0.4f * s));
         b.Prism(foot + new Vector3(-0.75f * s, armAt + 0.6f * s, 0f), 0.2f * s, 1.2f * s, 6);
-        props.Solid(foot, new Vector3(0.7f * s, 4f * s, 0.7f * s));
+        props.Solid(foot, new Vector3(2f * s, 4f * s, 0.7f * s)); // the arms too
     }
 }

@@ -10,15 +10,11 @@ public static class ForestMap
     public static readonly MapLook Look = new(new Color(0.6f, 0.72f, 0.78f), new Color(0.3f, 0.5f, 0.72f),
         new Vector3(-0.3f, 0.22f, -0.93f), new Color(1f, 0.9f, 0.72f), 1.15f);
 
-    static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
+    static readonly Lazy<MapContent> content = new(Make);
 
-    public static void Place()
-    {
-        content.Value.Ground.Place();
-        content.Value.Props.Place();
-    }
+    public static MapContent Content() => content.Value;
 
-    static (MapGround, MapProps) Make()
+    static MapContent Make()
     {
         // The roads run through both spawn places.
         var (city, offroad) = (MapGround.CitySpawn, MapGround.OffroadSpawn);
@@ -30,7 +26,7 @@ public static class ForestMap
             new(830f, 900f), new(880f, 800f), new(960f, 780f), new(offroad.X, 760f));
         var spur = MapRoad.Curve(7f, new(830f, 900f), new(780f, 780f), new(800f, 620f), new(900f, 560f), new(995f, 600f));
         var ground = new MapGround(Land, new[] { main, spur }, rim: 40f);
-        ground.Paint(TerrainTextures.ForestFloor(), 8f, TerrainTextures.Track(), 10f);
+        ground.Paint(TerrainTextures.ForestFloor(), 8f, TerrainTextures.Track(), 10f, Surface.Grass, Surface.Dirt);
 
         var props = new MapProps();
         var random = new Random(5);
@@ -55,9 +51,12 @@ public static class ForestMap
         {
             float x = 950f + (float)(random.NextDouble() * 2 - 1) * 40f, z = 900f + (float)(random.NextDouble() * 2 - 1) * 40f;
             if (Vector2.Distance(new(x, z), new(950f, 900f)) > 42f || random.NextDouble() < 0.7) continue;
-            props.For(stone).Rock(new Vector3(x, ground.HeightAt(x, z), z), new Vector3(1.2f, 0.8f, 1f), random);
+            float y = ground.HeightAt(x, z);
+            props.For(stone).Rock(new Vector3(x, y, z), new Vector3(1.2f, 0.8f, 1f), random);
+            props.Solid(new Vector3(x, y - 0.4f, z), new Vector3(1f, 0.8f, 0.9f));
         }
-        return (ground, props);
+        MapBorder.Add(props, ground, new Material("Standard") { Name = "BorderFence", CullBackFaces = true, Color = new Color(0.45f, 0.32f, 0.2f) });
+        return new MapContent(ground, props);
     }
 
     /// <summary>A fir: a trunk under three stacked cones.</summary>
@@ -65,7 +64,7 @@ public static class ForestMap
     {
         props.For(bark).Prism(foot, 0.22f * scale, 2.5f * scale, 5);
         for (int k = 0; k < 3; k++)
-            props.For(needles).Cone(foot + new Vector3(0f, (1.5f + k * 2.2f) * scale, 0f), (2.4f - k * 0.6f) * scale, 3.4f * scale, 6);
+            props.For(needles, passable: true).Cone(foot + new Vector3(0f, (1.5f + k * 2.2f) * scale, 0f), (2.4f - k * 0.6f) * scale, 3.4f * scale, 6);
         props.Solid(foot, new Vector3(0.5f * scale, 3f * scale, 0.5f * scale));
     }
 }

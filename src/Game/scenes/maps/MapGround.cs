@@ -17,6 +17,9 @@ public sealed class MapGround
     readonly List<(List<Vector2> Line, float[] Heights, float Width)> roads = new();
 
     public Heightfield Field { get; }
+    /// <summary>How far in from the ground's edge the border barrier stands: low on the rim hills, where a car would
+    /// otherwise climb out of the world.</summary>
+    public float BarrierInset { get; }
 
     public static Vector2 CitySpawn => new(CarSpawn.CityPoint.X, CarSpawn.CityPoint.Z);
     public static Vector2 OffroadSpawn => new(CarSpawn.OffroadPoint.X, CarSpawn.OffroadPoint.Z);
@@ -25,6 +28,7 @@ public sealed class MapGround
     /// <param name="rim">How high the hills at the edge rise, over the outer <paramref name="rimWidth"/> metres.</param>
     public MapGround(Func<float, float, float> height, IReadOnlyList<MapRoad> roadList, float rim = 45f, float rimWidth = 90f)
     {
+        BarrierInset = rimWidth * 0.65f;
         float Land(float x, float z)
         {
             float h = height(x, z);
@@ -82,6 +86,22 @@ public sealed class MapGround
     public bool Inside(float x, float z, float margin) =>
         x > OriginX + margin && x < OriginX + Extent - margin && z > OriginZ + margin && z < OriginZ + Extent - margin;
 
+    /// <summary>The point of a road's centre line nearest to <paramref name="p"/>, and the road's direction there.</summary>
+    public (Vector2 Point, Vector2 Direction) NearestRoadPoint(Vector2 p)
+    {
+        var best = (Point: CitySpawn, Direction: Vector2.UnitY);
+        float bestDistance = float.MaxValue;
+        foreach (var (line, _, _) in roads)
+        {
+            var (d, seg, t) = MapRoad.Nearest(line, p);
+            if (d >= bestDistance || line.Count < 2) continue;
+            bestDistance = d;
+            var along = line[seg + 1] - line[seg];
+            best = (Vector2.Lerp(line[seg], line[seg + 1], t), along.LengthSquared() > 1e-8f ? Vector2.Normalize(along) : Vector2.UnitY);
+        }
+        return best;
+    }
+
     /// <summary>Whether (x, z) lies within <paramref name="clearance"/> of a road's edge or of a spawn place.</summary>
     public bool NearRoadOrSpawn(float x, float z, float clearance)
     {
@@ -98,8 +118,10 @@ public sealed class MapGround
 
     /// <summary>The ground picture, repeating every <paramref name="tile"/> metres, and the roads' surface; made once,
     /// drawn in every load. Within <paramref name="inner"/> (world x0, z0, x1, z1), if given, the ground shows its
-    /// own picture instead, in a mesh of its own rather than over the other.</summary>
-    public void Paint(Texture2D ground, float tile, Texture2D road, float roadTile,
+    /// own picture instead, in a mesh of its own rather than over the other. The ground's cells take
+    /// <paramref name="groundSurface"/>, those under a road or in the inner area <paramref name="roadSurface"/>, for
+    /// the tyres.</summary>
+    public void Paint(Texture2D ground, float tile, Texture2D road, float roadTile, Surface groundSurface, Surface roadSurface,
         (Vector4 Area, Texture2D Picture, float Tile)? inner = null)
     {
         var whole = Field.BuildMesh();
@@ -111,6 +133,11 @@ public sealed class MapGround
         }
         // BuildMesh gives each cell two triangles in order, row by row.
         var cells = Enumerable.Range(0, Field.CellsX * Field.CellsZ).ToLookup(Within);
+        Field.Surfaces = Enumerable.Range(0, Field.CellsX * Field.CellsZ).Select(cell =>
+        {
+            float x = OriginX + (cell % Field.CellsX + 0.5f) * Field.CellX, z = OriginZ + (cell / Field.CellsX + 0.5f) * Field.CellZ;
+            return Within(cell) || roads.Any(r => MapRoad.Nearest(r.Line, new Vector2(x, z)).Distance < r.Width / 2f + 1f) ? roadSurface : groundSurface;
+        }).ToArray();
         Add(cells[false], ground, tile);
         if (inner is { } area) Add(cells[true], area.Picture, area.Tile);
         roadParts = MapTiles.Split(RoadMesh(roadTile), new Vector2(OriginX, OriginZ));

@@ -9,17 +9,27 @@ namespace Livery.Game;
 public sealed class MapProps
 {
     readonly Dictionary<Material, List<PropBuilder>> builders = new();
+    readonly HashSet<Material> passable = new();
     readonly List<(Vector3 Bottom, Vector3 Size, float Yaw, float Pitch)> solids = new();
     List<(Material Material, Mesh Mesh)>? meshes;
 
-    /// <summary>The builder to add <paramref name="material"/>'s next props to.</summary>
-    public PropBuilder For(Material material, float tile = 1f)
+    /// <summary>The builder to add <paramref name="material"/>'s next props to. Props of a
+    /// <paramref name="passable"/> material (foliage, grass) are meant to be driven through; any other prop a car
+    /// can reach stands on a <see cref="Solid"/>.</summary>
+    public PropBuilder For(Material material, float tile = 1f, bool passable = false)
     {
+        if (passable) this.passable.Add(material);
         if (!builders.TryGetValue(material, out var list)) builders[material] = list = new List<PropBuilder>();
         // A little under the index limit: the next prop (a few hundred corners at most) still fits.
         if (list.Count == 0 || list[^1].VertexCount > PropBuilder.MaxVertices - 2000) list.Add(new PropBuilder { Tile = tile });
         return list[^1];
     }
+
+    public bool IsPassable(Material material) => passable.Contains(material);
+
+    /// <summary>Each material's props: where a car driven into each would meet it.</summary>
+    public IEnumerable<(Material Material, Vector3 Point)> Reach =>
+        builders.SelectMany(b => b.Value.SelectMany(p => p.Reach).Select(point => (b.Key, point)));
 
     /// <summary>A solid box standing on <paramref name="bottom"/>, as <see cref="PropBuilder.Box"/> draws it.</summary>
     public void Solid(Vector3 bottom, Vector3 size, float yaw = 0f, float pitch = 0f) => solids.Add((bottom, size, yaw, pitch));

@@ -10,15 +10,11 @@ public static class OffroadMap
     public static readonly MapLook Look = new(new Color(0.66f, 0.76f, 0.86f), new Color(0.3f, 0.5f, 0.8f),
         new Vector3(0.4f, 0.22f, 0.89f), new Color(1f, 0.93f, 0.8f), 1.2f);
 
-    static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
+    static readonly Lazy<MapContent> content = new(Make);
 
-    public static void Place()
-    {
-        content.Value.Ground.Place();
-        content.Value.Props.Place();
-    }
+    public static MapContent Content() => content.Value;
 
-    static (MapGround, MapProps) Make()
+    static MapContent Make()
     {
         // The roads run through both spawn places.
         var (city, offroad) = (MapGround.CitySpawn, MapGround.OffroadSpawn);
@@ -29,7 +25,7 @@ public static class OffroadMap
             new(910f, 905f), new(1000f, 860f), new(city.X, 880f), city, new(city.X, 975f), new(1110f, 1040f),
             new(1220f, 980f), new(1260f, 840f), new(1190f, 720f), new(1090f, 760f), new(offroad.X, 740f));
         var ground = new MapGround(Land, new[] { loop }, rim: 55f);
-        ground.Paint(TerrainTextures.Dirt(), 9f, TerrainTextures.Track(), 10f);
+        ground.Paint(TerrainTextures.Dirt(), 9f, TerrainTextures.Track(), 10f, Surface.Dirt, Surface.Dirt);
 
         var props = new MapProps();
         var random = new Random(3);
@@ -67,10 +63,11 @@ public static class OffroadMap
             }
             else if (i % 3 == 1)
             {
-                props.For(bush).Rock(new Vector3(x, y + 0.4f, z), new Vector3(2.2f, 1.4f, 2f), random);
+                props.For(bush, passable: true).Rock(new Vector3(x, y + 0.4f, z), new Vector3(2.2f, 1.4f, 2f), random);
             }
             else CityMap.Tree(props, trunk, bush, new Vector3(x, y, z), 1.1f + (float)random.NextDouble() * 0.5f);
         }
-        return (ground, props);
+        MapBorder.Add(props, ground, stone, 3f);
+        return new MapContent(ground, props);
     }
 }

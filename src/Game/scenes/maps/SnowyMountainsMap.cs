@@ -10,15 +10,11 @@ public static class SnowyMountainsMap
     public static readonly MapLook Look = new(new Color(0.7f, 0.75f, 0.82f), new Color(0.42f, 0.54f, 0.74f),
         new Vector3(0.3f, 0.22f, -0.93f), new Color(0.92f, 0.95f, 1f), 1.1f, Snow: true);
 
-    static readonly Lazy<(MapGround Ground, MapProps Props)> content = new(Make);
+    static readonly Lazy<MapContent> content = new(Make);
 
-    public static void Place()
-    {
-        content.Value.Ground.Place();
-        content.Value.Props.Place();
-    }
+    public static MapContent Content() => content.Value;
 
-    static (MapGround, MapProps) Make()
+    static MapContent Make()
     {
         // The roads run through both spawn places.
         var (city, offroad) = (MapGround.CitySpawn, MapGround.OffroadSpawn);
@@ -29,12 +25,13 @@ public static class SnowyMountainsMap
             float n = noise.At(u, v);
             return MapGround.SpawnLevel + 10f * n + 14f * MathF.Max(0f, noise.At(v * 2f % 1f, u * 2f % 1f)) * 0.5f;
         }
+        // The pass starts on the level ground south of the lower spawn and ends where it meets the loop, both well
+        // inside the border barrier (it used to run on up into the rim hills).
         var pass = MapRoad.Curve(9f,
-            new(offroad.X, 500f), offroad, new(985f, 760f), new(1020f, 840f), new(city.X, 880f), city,
-            new(1050f, 1000f), new(1120f, 1060f));
-        var loop = MapRoad.Curve(8f, new(985f, 760f), new(880f, 740f), new(820f, 860f), new(900f, 980f), new(1050f, 1000f));
+            new(offroad.X, 615f), offroad, new(985f, 760f), new(1020f, 840f), new(city.X, 880f), city, new(1050f, 970f));
+        var loop = MapRoad.Curve(8f, new(985f, 760f), new(880f, 740f), new(825f, 860f), new(900f, 965f), new(1050f, 970f));
         var ground = new MapGround(Land, new[] { pass, loop }, rim: 140f, rimWidth: 170f);
-        ground.Paint(TerrainTextures.Snow(), 10f, TerrainTextures.SnowTrack(), 10f);
+        ground.Paint(TerrainTextures.Snow(), 10f, TerrainTextures.SnowTrack(), 10f, Surface.Snow, Surface.Dirt); // the pass is ploughed and gritted
 
         var props = new MapProps();
         var random = new Random(11);
@@ -59,8 +56,9 @@ public static class SnowyMountainsMap
                 continue;
             }
             ForestMap.Fir(props, bark, needles, foot, s);
-            props.For(snowcap).Cone(foot + new Vector3(0f, 7.4f * s, 0f), 0.9f * s, 1.3f * s, 7);
+            props.For(snowcap, passable: true).Cone(foot + new Vector3(0f, 7.4f * s, 0f), 0.9f * s, 1.3f * s, 7);
         }
-        return (ground, props);
+        MapBorder.Add(props, ground, new Material("Standard") { Name = "SnowBank", CullBackFaces = true, Color = new Color(0.9f, 0.93f, 0.97f) });
+        return new MapContent(ground, props);
     }
 }
