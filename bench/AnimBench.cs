@@ -23,7 +23,8 @@ public static class AnimBench
 
     public static void Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "livery-bench-" + Guid.NewGuid().ToString("N"));
+        using var data = new TempDataFolder();
+        var folder = data.Path;
         Animator animator = null!;
         var engine = new Engine(folder, new SceneList([new SceneDefinition("Bench", _ =>
         {
@@ -33,15 +34,11 @@ public static class AnimBench
             animator.SetFloat("Blend", 0.5f);
             root.AddComponent<Reach>();
         })]));
-        try
-        {
-            engine.Start("Bench");
-            engine.Frame(1f / 60f);
-            double seconds = Timing.Median(() => animator.Update(1f / 60f), samples: 301, batch: 20);
-            Figure.Print("anim", "humanoid_update_ik", seconds * 1e6, "us", 50.0);
-            engine.Shutdown();
-        }
-        finally { Directory.Delete(folder, true); }
+        engine.Start("Bench");
+        engine.Frame(1f / 60f);
+        double seconds = Timing.Median(() => animator.Update(1f / 60f), samples: 301, batch: 20);
+        Figure.Print("anim", "humanoid_update_ik", seconds * 1e6, "us", 50.0);
+        engine.Shutdown();
     }
 
     static AnimatorController Controller()

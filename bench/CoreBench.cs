@@ -26,14 +26,11 @@ public static class CoreBench
 
     public static void Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "livery-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Frame(folder);
-            FrameAllocations(folder);
-            Instantiate(folder);
-        }
-        finally { Directory.Delete(folder, true); }
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        Frame(folder);
+        FrameAllocations(folder);
+        Instantiate(folder);
     }
 
     static Engine StartEngine(string folder, Action build)

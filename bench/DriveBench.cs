@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using Livery.Desktop;
-using Livery.Desktop.Tests;
 using Livery.Game;
 using Livery.Platform;
-using Raylib_cs;
 
 namespace Livery.Bench;
 
@@ -19,44 +17,36 @@ public static class DriveBench
 
     public static void Run()
     {
-        using var display = new XvfbDisplay();
-        var folder = Path.Combine(Path.GetTempPath(), "livery-bench-drive-" + Guid.NewGuid().ToString("N"));
-        GameWindow.Open(hidden: true);
-        try
+        using var window = new HiddenWindow();
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using var renderer = new GlRenderer();
+        var input = new ScriptedInput { ScreenWidth = GameWindow.DefaultWidth, ScreenHeight = GameWindow.DefaultHeight, DeltaTime = Step };
+        var engine = new Engine(folder, GameBuild.CreateScenes(), GameBuild.CreateResources()) { Renderer = renderer, InputSource = input };
+        engine.Start("Garage");
+        WindowFrames.Run(engine, Step, 10);
+        double slowestStep = 0;
+        foreach (var map in Maps.SceneNames)
         {
-            using var renderer = new GlRenderer();
-            var input = new ScriptedInput { ScreenWidth = GameWindow.DefaultWidth, ScreenHeight = GameWindow.DefaultHeight, DeltaTime = Step };
-            var engine = new Engine(folder, GameBuild.CreateScenes(), GameBuild.CreateResources()) { Renderer = renderer, InputSource = input };
-            engine.Start("Garage");
-            Frames(engine, 10);
-            double slowestStep = 0;
-            foreach (var map in Maps.SceneNames)
-            {
-                Scenes.LoadScene(map);
-                long began = Stopwatch.GetTimestamp();
-                Frames(engine, 2); // the frame that ends with the load, then the map's first
-                double load = Stopwatch.GetElapsedTime(began).TotalSeconds;
-                if (engine.ActiveSceneName != map) throw new InvalidOperationException($"{map} did not load");
-                Figure.Print("drive", map + "_load", load, "s", LoadGoalSeconds);
-                Drive(engine, renderer, input, map);
-                slowestStep = Math.Max(slowestStep, PhysicsStep(engine, input));
-            }
-            Figure.Print("drive", "physics_step_car", slowestStep * 1e3, "ms", PhysicsStepGoalMs);
-            engine.Shutdown();
+            Scenes.LoadScene(map);
+            long began = Stopwatch.GetTimestamp();
+            WindowFrames.Run(engine, Step, 2); // the frame that ends with the load, then the map's first
+            double load = Stopwatch.GetElapsedTime(began).TotalSeconds;
+            if (engine.ActiveSceneName != map) throw new InvalidOperationException($"{map} did not load");
+            Figure.Print("drive", map + "_load", load, "s", LoadGoalSeconds);
+            Drive(engine, renderer, input, map);
+            slowestStep = Math.Max(slowestStep, PhysicsStep(engine, input));
         }
-        finally
-        {
-            GameWindow.Close();
-            Directory.Delete(folder, true);
-        }
+        Figure.Print("drive", "physics_step_car", slowestStep * 1e3, "ms", PhysicsStepGoalMs);
+        engine.Shutdown();
     }
 
     static void Drive(Engine engine, GlRenderer renderer, ScriptedInput input, string map)
     {
         input.KeyDown(Key.Alpha1); // the start panel's first spawn place
-        Frames(engine, 1);
+        WindowFrames.Run(engine, Step, 1);
         input.KeyUp(Key.Alpha1);
-        Frames(engine, 60);
+        WindowFrames.Run(engine, Step, 60);
         var car = engine.FindByTag("PlayerCar") ?? throw new InvalidOperationException($"no car came out on {map}");
         var start = car.Transform.Position;
         input.KeyDown(Key.W);
@@ -71,7 +61,7 @@ public static class DriveBench
             Hold(input, Key.D, phase == 3);
             var cpuBefore = ProcessorTime.Now();
             long began = Stopwatch.GetTimestamp();
-            Frames(engine, 1);
+            WindowFrames.Run(engine, Step, 1);
             times[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             cpu += ProcessorTime.Now() - cpuBefore;
             counts.Add(renderer.Counts);
@@ -92,7 +82,7 @@ public static class DriveBench
     {
         input.KeyDown(Key.W);
         input.KeyDown(Key.D);
-        Frames(engine, 1); // the car reads the keys in its frame step
+        WindowFrames.Run(engine, Step, 1); // the car reads the keys in its frame step
         double seconds = Timing.Median(() => engine.Physics.Step(0.02f), samples: 101, batch: 10);
         input.KeyUp(Key.W);
         input.KeyUp(Key.D);
@@ -103,15 +93,5 @@ public static class DriveBench
     {
         if (down) input.KeyDown(key);
         else input.KeyUp(key);
-    }
-
-    static void Frames(Engine engine, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Raylib.BeginDrawing();
-            engine.Frame(Step);
-            Raylib.EndDrawing(); // the swap waits for the software rasteriser to finish the frame
-        }
     }
 }

@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Livery.Desktop;
-using Livery.Desktop.Tests;
 using Livery.Game;
 using Livery.Platform;
-using Raylib_cs;
 
 namespace Livery.Bench;
 
@@ -19,16 +17,11 @@ public static class GameBench
 
     public static void Run()
     {
-        using var display = new XvfbDisplay();
         // This process's own window also keeps a private display alive between the games started on it (it ends
         // with its last client).
-        GameWindow.Open(hidden: true);
-        try
-        {
-            StartUp();
-            PaintingMemory();
-        }
-        finally { GameWindow.Close(); }
+        using var window = new HiddenWindow();
+        StartUp();
+        PaintingMemory();
     }
 
     /// <summary>Process start to its exit after one frame: window, engine, content and the first scene drawn (the exit
@@ -39,26 +32,23 @@ public static class GameBench
         var times = new List<double>();
         for (int run = 0; run <= StartRuns; run++)
         {
-            var folder = NewFolder("start");
-            try
+            using var data = new TempDataFolder();
+            var folder = data.Path;
+            var start = new ProcessStartInfo(executable, ["--data-dir", folder, "--frames", "1"])
             {
-                var start = new ProcessStartInfo(executable, ["--data-dir", folder, "--frames", "1"])
-                {
-                    RedirectStandardOutput = true,
-                    RedirectStandardError = true,
-                };
-                long began = Stopwatch.GetTimestamp();
-                using var game = Process.Start(start) ?? throw new InvalidOperationException($"{executable} did not start");
-                game.OutputDataReceived += (_, _) => { };
-                game.ErrorDataReceived += (_, _) => { };
-                game.BeginOutputReadLine();
-                game.BeginErrorReadLine();
-                game.WaitForExit();
-                double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
-                if (game.ExitCode != 0) throw new InvalidOperationException($"the game exited with {game.ExitCode}");
-                if (run > 0) times.Add(seconds);
-            }
-            finally { Directory.Delete(folder, true); }
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            long began = Stopwatch.GetTimestamp();
+            using var game = Process.Start(start) ?? throw new InvalidOperationException($"{executable} did not start");
+            game.OutputDataReceived += (_, _) => { };
+            game.ErrorDataReceived += (_, _) => { };
+            game.BeginOutputReadLine();
+            game.BeginErrorReadLine();
+            game.WaitForExit();
+            double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
+            if (game.ExitCode != 0) throw new InvalidOperationException($"the game exited with {game.ExitCode}");
+            if (run > 0) times.Add(seconds);
         }
         times.Sort();
         Figure.Print("game", "startup_first_frame", times[times.Count / 2], "s", StartGoalSeconds);
@@ -68,44 +58,41 @@ public static class GameBench
     /// over its body through a bake; the figure is the highest resident set seen.</summary>
     static void PaintingMemory()
     {
-        var folder = NewFolder("paint");
-        try
-        {
-            using var renderer = new GlRenderer();
-            var input = new ScriptedInput { ScreenWidth = GameWindow.DefaultWidth, ScreenHeight = GameWindow.DefaultHeight };
-            var engine = new Engine(folder, GameBuild.CreateScenes(), GameBuild.CreateResources()) { Renderer = renderer, InputSource = input };
-            engine.Start("Garage");
-            Frames(engine, 30);
-            // What the garage menu does at a car: the body recorded, the painting panel shown, painting entered.
-            var paintCar = engine.Objects.Select(o => o.GetComponent<PaintCar>()).Single(p => p != null)!;
-            var body = engine.FindAllOfType<MeshCollider>().First(c => c.GameObject.Name.EndsWith("_Body", StringComparison.Ordinal)).GameObject;
-            var material = body.GetComponent<MeshRenderer>()!.Material!;
-            HumanController.carBody_Obj = body;
-            HumanController.bodyMaterial = material;
-            paintCar.GameObject.SetActive(true);
-            paintCar.EnterPaintingCar(material, body);
-            Frames(engine, 120);
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using var renderer = new GlRenderer();
+        var input = new ScriptedInput { ScreenWidth = GameWindow.DefaultWidth, ScreenHeight = GameWindow.DefaultHeight };
+        var engine = new Engine(folder, GameBuild.CreateScenes(), GameBuild.CreateResources()) { Renderer = renderer, InputSource = input };
+        engine.Start("Garage");
+        WindowFrames.Run(engine, 1f / 60f, 30);
+        // What the garage menu does at a car: the body recorded, the painting panel shown, painting entered.
+        var paintCar = engine.Objects.Select(o => o.GetComponent<PaintCar>()).Single(p => p != null)!;
+        var body = engine.FindAllOfType<MeshCollider>().First(c => c.GameObject.Name.EndsWith("_Body", StringComparison.Ordinal)).GameObject;
+        var material = body.GetComponent<MeshRenderer>()!.Material!;
+        HumanController.carBody_Obj = body;
+        HumanController.bodyMaterial = material;
+        paintCar.GameObject.SetActive(true);
+        paintCar.EnterPaintingCar(material, body);
+        WindowFrames.Run(engine, 1f / 60f, 120);
 
-            var camera = engine.FindByName("PaintCamera")!.GetComponent<Camera>()!;
-            var stroke = PointsOn(body, camera);
-            if (stroke.Count == 0) throw new InvalidOperationException("the painting camera does not see the car body");
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            long peak = 0;
-            input.Held = true;
-            for (int i = 0; i < PaintFrames; i++)
-            {
-                input.Pointer = stroke[i % stroke.Count];
-                Frames(engine, 1);
-                if (i % 30 == 0) peak = Math.Max(peak, Resident());
-            }
-            if (paintCar.texturePainter!.brushList.Count == 0) throw new InvalidOperationException("the stroke left no stamp");
-            input.Held = false;
-            Frames(engine, 2);
-            peak = Math.Max(peak, Resident());
-            Figure.Print("game", "garage_painting_resident", peak / (1024.0 * 1024.0), "MB", MemoryGoalMb);
-            engine.Shutdown();
+        var camera = engine.FindByName("PaintCamera")!.GetComponent<Camera>()!;
+        var stroke = PointsOn(body, camera);
+        if (stroke.Count == 0) throw new InvalidOperationException("the painting camera does not see the car body");
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        long peak = 0;
+        input.Held = true;
+        for (int i = 0; i < PaintFrames; i++)
+        {
+            input.Pointer = stroke[i % stroke.Count];
+            WindowFrames.Run(engine, 1f / 60f, 1);
+            if (i % 30 == 0) peak = Math.Max(peak, Resident());
         }
-        finally { Directory.Delete(folder, true); }
+        if (paintCar.texturePainter!.brushList.Count == 0) throw new InvalidOperationException("the stroke left no stamp");
+        input.Held = false;
+        WindowFrames.Run(engine, 1f / 60f, 2);
+        peak = Math.Max(peak, Resident());
+        Figure.Print("game", "garage_painting_resident", peak / (1024.0 * 1024.0), "MB", MemoryGoalMb);
+        engine.Shutdown();
     }
 
     static long Resident()
@@ -114,15 +101,6 @@ public static class GameBench
         return self.WorkingSet64;
     }
 
-    static void Frames(Engine engine, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Raylib.BeginDrawing();
-            engine.Frame(1f / 60f);
-            Raylib.EndDrawing();
-        }
-    }
 
     /// <summary>Screen points where the painting camera sees <paramref name="body"/>, row by row: a stroke across it.</summary>
     static List<Vector2> PointsOn(GameObject body, Camera camera)
@@ -134,6 +112,4 @@ public static class GameBench
                     points.Add(new Vector2(x, y));
         return points;
     }
-
-    static string NewFolder(string what) => Path.Combine(Path.GetTempPath(), $"livery-bench-{what}-" + Guid.NewGuid().ToString("N"));
 }

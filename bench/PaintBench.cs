@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Livery.Desktop;
-using Livery.Desktop.Tests;
 using Livery.Game;
 using Livery.Platform;
 using Raylib_cs;
@@ -15,26 +14,18 @@ public static class PaintBench
 {
     public static void Run()
     {
-        using var display = new XvfbDisplay();
-        var folder = Path.Combine(Path.GetTempPath(), "livery-bench-paint-" + Guid.NewGuid().ToString("N"));
-        GameWindow.Open(hidden: true);
-        try
+        using var window = new HiddenWindow();
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using (var rig = new Rig(folder))
         {
-            using (var rig = new Rig(folder))
-            {
-                FrameWhileStamping(rig);
-                FastMirroredStroke(rig);
-                Bake(rig);
-                Save(rig);
-                BakeMemory(rig);
-            }
-            ApplySaved(folder);
+            FrameWhileStamping(rig);
+            FastMirroredStroke(rig);
+            Bake(rig);
+            Save(rig);
+            BakeMemory(rig);
         }
-        finally
-        {
-            GameWindow.Close();
-            Directory.Delete(folder, true);
-        }
+        ApplySaved(folder);
     }
 
     /// <summary>Frames of a stroke sweeping over the body, one stamp each, timed while 700 to 749 stamps are live.</summary>

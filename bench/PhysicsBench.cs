@@ -9,13 +9,10 @@ public static class PhysicsBench
 {
     public static void Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "livery-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Ray(folder);
-            Step(folder);
-        }
-        finally { Directory.Delete(folder, true); }
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        Ray(folder);
+        Step(folder);
     }
 
     static Engine StartEngine(string folder, Action build)

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using Livery.Desktop;
-using Livery.Desktop.Tests;
 using Livery.Platform;
-using Raylib_cs;
 using Texture2D = Livery.Platform.Texture2D;
 
 namespace Livery.Bench;
@@ -29,52 +27,37 @@ public static class RenderBench
         public void ReadPixels(RenderTexture source, Texture2D destination) => renderer.ReadPixels(source, destination);
     }
 
-    static void Frame(Engine engine)
-    {
-        Raylib.BeginDrawing();
-        engine.Frame(1f / 60f);
-        Raylib.EndDrawing(); // the swap waits for the software rasteriser to finish the frame
-    }
-
     public static void Run()
     {
-        using var display = new XvfbDisplay();
-        var folder = Path.Combine(Path.GetTempPath(), "livery-bench-" + Guid.NewGuid().ToString("N"));
-        GameWindow.Open(hidden: true);
-        try
+        using var window = new HiddenWindow();
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using var renderer = new GlRenderer();
+        var engine = new Engine(folder, new SceneList([SampleScene.Definition(Stamps)])) { Renderer = renderer, InputSource = new WindowInput() };
+        engine.Start(SampleScene.Name);
+        var times = new double[Frames];
+        for (int i = -WarmUpFrames; i < Frames; i++)
         {
-            using var renderer = new GlRenderer();
-            var engine = new Engine(folder, new SceneList([SampleScene.Definition(Stamps)])) { Renderer = renderer, InputSource = new WindowInput() };
-            engine.Start(SampleScene.Name);
-            var times = new double[Frames];
-            for (int i = -WarmUpFrames; i < Frames; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                Frame(engine);
-                if (i >= 0) times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-            Array.Sort(times);
-            Figure.Print("render", "frame_p50", times[Frames / 2], "ms", FrameGoalMs);
-            Figure.Print("render", "frame_p95", times[Frames * 95 / 100], "ms", FrameGoalMs);
-
-            // As the core figure, for the renderer's part of the frame: every frame's garbage stalls a later frame.
-            var counted = new AllocationCounter(renderer);
-            engine.Renderer = counted;
-            for (int i = 0; i < Frames; i++) Frame(engine);
-            engine.Renderer = renderer;
-            Figure.Print("render", "frame_allocated_bytes", (double)counted.Bytes / Frames, "B", 0);
-
-            var canvas = engine.FindByName("PaintCamera")!.GetComponent<Camera>()!.TargetTexture!;
-            var copy = new Texture2D(canvas.Width, canvas.Height);
-            double seconds = Timing.Median(() => copy.ReadPixels(canvas), samples: 31);
-            if (copy.GetPixel(0, 0).A == 0) throw new InvalidOperationException("the read-back came back empty");
-            Figure.Print("render", "readback_1024", seconds * 1000, "ms", ReadbackGoalMs);
-            engine.Shutdown();
+            long start = Stopwatch.GetTimestamp();
+            WindowFrames.Run(engine, 1f / 60f);
+            if (i >= 0) times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        finally
-        {
-            GameWindow.Close();
-            Directory.Delete(folder, true);
-        }
+        Array.Sort(times);
+        Figure.Print("render", "frame_p50", times[Frames / 2], "ms", FrameGoalMs);
+        Figure.Print("render", "frame_p95", times[Frames * 95 / 100], "ms", FrameGoalMs);
+
+        // As the core figure, for the renderer's part of the frame: every frame's garbage stalls a later frame.
+        var counted = new AllocationCounter(renderer);
+        engine.Renderer = counted;
+        for (int i = 0; i < Frames; i++) WindowFrames.Run(engine, 1f / 60f);
+        engine.Renderer = renderer;
+        Figure.Print("render", "frame_allocated_bytes", (double)counted.Bytes / Frames, "B", 0);
+
+        var canvas = engine.FindByName("PaintCamera")!.GetComponent<Camera>()!.TargetTexture!;
+        var copy = new Texture2D(canvas.Width, canvas.Height);
+        double seconds = Timing.Median(() => copy.ReadPixels(canvas), samples: 31);
+        if (copy.GetPixel(0, 0).A == 0) throw new InvalidOperationException("the read-back came back empty");
+        Figure.Print("render", "readback_1024", seconds * 1000, "ms", ReadbackGoalMs);
+        engine.Shutdown();
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Livery.Desktop;
-using Livery.Desktop.Tests;
 
 namespace Livery.Bench;
 
@@ -20,16 +19,12 @@ public static class SoakBench
         else if (options.Count > 0)
             throw new ArgumentException($"soak takes --minutes N, not '{string.Join(' ', options)}'");
 
-        using var display = new XvfbDisplay();
-        GameWindow.Open(hidden: true);
+        using var window = new HiddenWindow();
         SoakReport report;
-        try
-        {
-            var folder = Path.Combine(Path.GetTempPath(), "livery-bench-soak-" + Guid.NewGuid().ToString("N"));
-            using var player = new SoakPlayer(seed: 20, Step, folder);
-            report = player.Play(TimeSpan.FromMinutes(minutes));
-        }
-        finally { GameWindow.Close(); }
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using var player = new SoakPlayer(seed: 20, Step, folder);
+        report = player.Play(TimeSpan.FromMinutes(minutes));
 
         Console.WriteLine($"soak: {report.SimulatedSeconds / 60:0.#} minutes of play in {report.Frames} frames, {report.ControlsPressed} controls pressed, scenes {string.Join(' ', report.ScenesSeen)}; " +
             $"in the garage at the start {report.ManagedStart / 1048576.0:0.#} MB managed and {report.TexturesStart} GPU textures");

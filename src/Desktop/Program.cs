@@ -1,5 +1,6 @@
 using Livery.Game;
 using Livery.Platform;
+using Livery.Publisher;
 
 namespace Livery.Desktop;
 

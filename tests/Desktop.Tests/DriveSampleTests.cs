@@ -9,7 +9,7 @@ public sealed class DriveSampleTests
     [Fact]
     public void A_car_driven_over_terrain_stays_in_the_follow_cameras_view_ahead_of_it()
     {
-        using var scene = new GlScene(_ => DriveSample.Build());
+        using var scene = new GlHost(_ => DriveSample.Build());
         var devices = scene.Input.Devices;
         devices.Width = GameWindow.DefaultWidth;
         devices.Height = GameWindow.DefaultHeight;

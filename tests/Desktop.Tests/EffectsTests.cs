@@ -18,7 +18,7 @@ public sealed class EffectsTests
     static (Texture2D Shot, Vector3 Expected) Flare(float brightness)
     {
         Camera? cam = null;
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             cam = AddCamera();
             var flare = new GameObject("Flare").AddComponent<LensFlare>();
@@ -56,7 +56,7 @@ public sealed class EffectsTests
         SnowEmitter? snow = null;
         Camera? blind = null;
         var target = new RenderTexture(64, 64);
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             AddCamera().Transform.Position = new Vector3(0, 0, -10);
             blind = AddCamera(); // renders its picture elsewhere and does not see the snow's layer

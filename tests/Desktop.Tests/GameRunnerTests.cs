@@ -22,7 +22,8 @@ public sealed class GameRunnerTests
     [Fact]
     public void Quitting_ends_the_loop_after_that_frame_and_its_settings_are_written()
     {
-        var data = Path.Combine(Path.GetTempPath(), "livery-quit-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDataFolder();
+        var data = temp.Path;
         var input = new WindowInput();
         using var renderer = new GlRenderer();
         var engine = new Engine(data, new SceneList(new[] { new SceneDefinition("Quit", _ => new GameObject("Quitter").AddComponent<QuitOnThirdFrame>()) }))
@@ -38,14 +39,14 @@ public sealed class GameRunnerTests
         finally
         {
             engine.Shutdown();
-            Directory.Delete(data, recursive: true);
         }
     }
 
     [Fact]
     public void F12_saves_a_screenshot_into_the_data_folder()
     {
-        var data = Path.Combine(Path.GetTempPath(), "livery-f12-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDataFolder();
+        var data = temp.Path;
         var input = new WindowInput();
         using var renderer = new GlRenderer();
         var engine = new Engine(data, new SceneList(new[] { new SceneDefinition("Shot", _ => new GameObject("Main Camera").AddComponent<Camera>()) }))
@@ -64,7 +65,6 @@ public sealed class GameRunnerTests
         finally
         {
             engine.Shutdown();
-            Directory.Delete(data, recursive: true);
         }
     }
 

@@ -8,7 +8,7 @@ namespace Livery.Desktop.Tests;
 public sealed class GpuTexturesTests
 {
 
-    static GlScene Panel(Material material) => new(_ =>
+    static GlHost Panel(Material material) => new(_ =>
     {
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -1);

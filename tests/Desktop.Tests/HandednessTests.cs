@@ -12,7 +12,7 @@ public sealed class HandednessTests
 
     static Vector2 MarkerOnScreen(Vector3 cameraPosition, Vector3 cameraAngles, float yaw, Vector3 markerInPivot)
     {
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             var cam = new GameObject("Main Camera").AddComponent<Camera>();
             cam.BackgroundColor = Color.Black;

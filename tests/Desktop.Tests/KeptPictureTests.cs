@@ -73,7 +73,7 @@ public sealed class KeptPictureTests
     }
 
     /// <summary>The same frame drawn by a renderer that has kept nothing.</summary>
-    static Texture2D DrawnWhole(GlScene scene, RenderTexture target)
+    static Texture2D DrawnWhole(GlHost scene, RenderTexture target)
     {
         var keeping = scene.Engine.Renderer;
         using var fresh = new GlRenderer();
@@ -86,14 +86,14 @@ public sealed class KeptPictureTests
         finally { scene.Engine.Renderer = keeping; }
     }
 
-    static void AssertSamePicture(GlScene scene, Canvas canvas)
+    static void AssertSamePicture(GlHost scene, Canvas canvas)
     {
         scene.Frames();
         var kept = scene.Read(canvas.Target);
         Assert.Equal(DrawnWhole(scene, canvas.Target).Pixels, kept.Pixels);
     }
 
-    static void AssertRedrawnWhole(GlScene scene, Canvas canvas)
+    static void AssertRedrawnWhole(GlHost scene, Canvas canvas)
     {
         int kept = scene.Renderer.List.PicturesKept;
         AssertSamePicture(scene, canvas);
@@ -104,7 +104,7 @@ public sealed class KeptPictureTests
     public void Kept_picture_matches_a_full_redraw_through_stamps_a_removal_and_a_new_background()
     {
         var canvas = new Canvas();
-        using var scene = new GlScene(_ => canvas.Build());
+        using var scene = new GlHost(_ => canvas.Build());
         var redraw = scene.Renderer.List;
         scene.Frames();
 
@@ -135,7 +135,7 @@ public sealed class KeptPictureTests
     public void A_moved_stamp_or_a_changed_background_redraws_the_picture()
     {
         var canvas = new Canvas();
-        using var scene = new GlScene(_ => canvas.Build());
+        using var scene = new GlHost(_ => canvas.Build());
         canvas.Stamp(0);
         canvas.Stamp(1);
         scene.Frames(2);
@@ -171,7 +171,7 @@ public sealed class KeptPictureTests
     public void A_changed_material_or_sprite_property_redraws_the_picture(string property)
     {
         var canvas = new Canvas();
-        using var scene = new GlScene(_ => canvas.Build());
+        using var scene = new GlHost(_ => canvas.Build());
         canvas.Stamp(0);
         canvas.Stamp(1);
         scene.Frames(2);
@@ -231,7 +231,7 @@ public sealed class KeptPictureTests
     public void Pictures_a_kept_picture_shows_stay_uploaded()
     {
         var canvas = new Canvas();
-        using var scene = new GlScene(_ => canvas.Build());
+        using var scene = new GlHost(_ => canvas.Build());
         canvas.Stamp(0);
         scene.Frames();
         int uploads = scene.Renderer.Textures.UploadCount;

@@ -4,19 +4,15 @@ using Livery.Platform;
 namespace Livery.Desktop.Tests;
 
 [Collection(GlCollection.Name)]
-public sealed class LightingTests : IDisposable
+public sealed class LightingTests
 {
-    readonly Color ambient = RenderSettings.AmbientLight;
-
-    public LightingTests() => RenderSettings.AmbientLight = new Color(0.2f, 0.2f, 0.2f);
-
-    public void Dispose() => RenderSettings.AmbientLight = ambient;
-
-    /// <summary>A sphere of radius 1 in front of the camera, lit by a light that shines along +x (from the left).</summary>
+    /// <summary>A sphere of radius 1 in front of the camera, lit by a light that shines along +x (from the left), in an
+    /// ambient light of 0.2.</summary>
     static Texture2D Sphere(string shader)
     {
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
+            RenderSettings.AmbientLight = new Color(0.2f, 0.2f, 0.2f);
             var cam = new GameObject("Main Camera").AddComponent<Camera>();
             cam.BackgroundColor = Color.Black;
             cam.Transform.Position = new Vector3(0, 0, -3);

@@ -30,7 +30,7 @@ public sealed class MeshDrawingTests
     [InlineData(CameraClear.Nothing)]
     public void A_later_camera_that_does_not_clear_colour_draws_over_the_earlier_picture(CameraClear clear)
     {
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             AddCamera(depth: 0, mask: 1 << 0).BackgroundColor = new Color(0, 0, 1);
             AddCamera(depth: 1, clear: clear, mask: 1 << 3);
@@ -48,7 +48,7 @@ public sealed class MeshDrawingTests
     [InlineData(true, true, false)]
     public void Only_a_closed_material_leaves_out_faces_turned_away(bool cullBackFaces, bool fromBehind, bool drawn)
     {
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             var cam = AddCamera();
             if (fromBehind)
@@ -64,7 +64,7 @@ public sealed class MeshDrawingTests
     [Fact]
     public void A_see_through_mesh_blends_over_what_is_behind_it_whatever_the_order_they_were_made_in()
     {
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             AddCamera();
             Panel(new Color(1, 0, 0, 0.5f), new Vector3(0, 0, 0)); // in front, made first
@@ -104,7 +104,7 @@ public sealed class MeshDrawingTests
                 triangles.AddRange(new[] { first, first + 2, first + 1, first, first + 3, first + 2 });
             }
         var mesh = new Mesh { Name = "Grid", Vertices = vertices.ToArray(), Triangles = triangles.ToArray() };
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             AddCamera();
             Shapes.Draw("Grid", mesh, new Material("Unlit/Color") { Color = Color.Green }, Vector3.Zero);
@@ -123,7 +123,7 @@ public sealed class MeshDrawingTests
         try
         {
             var broken = new Mesh { Name = "Broken", Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, Triangles = new[] { 0, 1, 7 } };
-            using var scene = new GlScene(_ =>
+            using var scene = new GlHost(_ =>
             {
                 AddCamera();
                 Shapes.Draw("Broken", broken, new Material("Unlit/Color") { Color = Color.Red }, Vector3.Zero).Transform.LocalScale = new Vector3(4);

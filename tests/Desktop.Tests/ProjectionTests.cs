@@ -22,7 +22,7 @@ public sealed class ProjectionTests
     {
         var world = new Vector3(x, y, z);
         Camera? camera = null;
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             camera = new GameObject("Main Camera").AddComponent<Camera>();
             camera.Orthographic = orthographic;

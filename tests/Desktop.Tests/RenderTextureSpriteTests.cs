@@ -21,10 +21,10 @@ public sealed class RenderTextureSpriteTests
         return t;
     }
 
-    static (GlScene Scene, RenderTexture Target) Draw(bool flipX, bool flipY, Color tint)
+    static (GlHost Scene, RenderTexture Target) Draw(bool flipX, bool flipY, Color tint)
     {
         var target = new RenderTexture(64, 64);
-        var scene = new GlScene(_ =>
+        var scene = new GlHost(_ =>
         {
             var cam = new GameObject("Canvas Camera").AddComponent<Camera>();
             cam.Orthographic = true;
@@ -99,7 +99,7 @@ public sealed class RenderTextureSpriteTests
     public void Higher_sorting_order_draws_over_lower_whatever_the_creation_order()
     {
         var target = new RenderTexture(32, 32);
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             var cam = new GameObject("Canvas Camera").AddComponent<Camera>();
             cam.Orthographic = true;
@@ -123,7 +123,7 @@ public sealed class RenderTextureSpriteTests
     public void Material_showing_a_render_texture_shows_what_its_camera_drew()
     {
         var target = new RenderTexture(32, 32);
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             var canvasCam = new GameObject("Canvas Camera").AddComponent<Camera>();
             canvasCam.TargetTexture = target;

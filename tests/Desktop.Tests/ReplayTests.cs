@@ -86,7 +86,8 @@ public sealed class ReplayClickTests
     public void Replayed_click_presses_the_button_under_it()
     {
         int clicks = 0;
-        var data = Path.Combine(Path.GetTempPath(), "livery-replay-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDataFolder();
+        var data = temp.Path;
         var input = new WindowInput();
         using var renderer = new GlRenderer();
         var engine = new Engine(data, new SceneList(new[] { new SceneDefinition("Menu", _ =>
@@ -114,7 +115,6 @@ public sealed class ReplayClickTests
         finally
         {
             engine.Shutdown();
-            Directory.Delete(data, recursive: true);
         }
     }
 }

@@ -8,7 +8,8 @@ public sealed class ScreenshotTests
     [Fact]
     public void Screenshot_of_the_sample_scene_shows_a_picture_with_many_colours()
     {
-        var data = Path.Combine(Path.GetTempPath(), "livery-shot-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDataFolder();
+        var data = temp.Path;
         var path = Path.Combine(data, "sample.png");
         var input = new WindowInput();
         using var renderer = new GlRenderer();
@@ -30,7 +31,6 @@ public sealed class ScreenshotTests
         finally
         {
             engine.Shutdown();
-            Directory.Delete(data, recursive: true);
         }
     }
 }

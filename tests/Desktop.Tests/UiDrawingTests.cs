@@ -10,7 +10,7 @@ public sealed class UiDrawingTests
     /// <summary>The ink's bounding box (bottom-left origin) of a white label on a black screen.</summary>
     static (float Left, float Bottom, float Right, float Top) Ink(string text, TextAnchor alignment, Vector2 size)
     {
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
             var canvas = UIFactory.Canvas().Transform;

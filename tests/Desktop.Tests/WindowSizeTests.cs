@@ -10,7 +10,8 @@ public sealed class WindowSizeTests
     [Fact]
     public void A_resized_window_is_drawn_whole_with_the_picture_still_where_the_camera_maths_puts_it()
     {
-        var data = Path.Combine(Path.GetTempPath(), "livery-size-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDataFolder();
+        var data = temp.Path;
         var path = Path.Combine(data, "small.png");
         var input = new WindowInput();
         using var renderer = new GlRenderer();
@@ -41,7 +42,6 @@ public sealed class WindowSizeTests
             engine.Shutdown();
             Raylib.SetWindowSize(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
             for (int i = 0; i < 3; i++) { Raylib.BeginDrawing(); Raylib.EndDrawing(); }
-            Directory.Delete(data, recursive: true);
         }
     }
 }

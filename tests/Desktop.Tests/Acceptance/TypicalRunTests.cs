@@ -14,13 +14,13 @@ namespace Livery.Desktop.Tests;
 public sealed class TypicalRunTests : IDisposable
 {
     static readonly Color32 Green = new(0, 255, 0);
-    readonly string data = Path.Combine(Path.GetTempPath(), "livery-acceptance-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder data = new();
     readonly SamplePublisher publisher = new();
 
     public void Dispose()
     {
         publisher.Dispose();
-        if (Directory.Exists(data)) Directory.Delete(data, true);
+        data.Dispose();
     }
 
     /// <summary>Pixels near <paramref name="colour"/> in the middle of the screen, where the cars are: clear of the
@@ -42,7 +42,7 @@ public sealed class TypicalRunTests : IDisposable
 
     /// <summary>Walks the character with the joystick, forward and to the left, up to the first car: the one the
     /// maps drive.</summary>
-    static void WalkToTheFirstCar(WindowGame w)
+    static void WalkToTheFirstCar(WindowGameHost w)
     {
         var stick = w.Game.CentreOf("Joystick");
         w.Press(stick);
@@ -71,7 +71,7 @@ public sealed class TypicalRunTests : IDisposable
     public void A_whole_typical_run_and_the_next_one()
     {
         string textureName;
-        using (var w = new WindowGame(data, publisher))
+        using (var w = new WindowGameHost(data.Path, publisher))
         {
             w.Seconds(3f);
             Assert.Equal("Characters", w.Scene);
@@ -132,7 +132,7 @@ public sealed class TypicalRunTests : IDisposable
 
             w.Tap("Save");
             textureName = PaintCar.originalTex!.Name;
-            Assert.True(w.Until(() => File.Exists(Path.Combine(data, textureName + ".png")), 3f), "the save wrote no file");
+            Assert.True(w.Until(() => File.Exists(Path.Combine(data.Path, textureName + ".png")), 3f), "the save wrote no file");
             w.Tap("Back");
             Assert.False(TexturePainter.isPainting);
             var saved = w.Shot("07-saved-in-garage");
@@ -194,7 +194,7 @@ public sealed class TypicalRunTests : IDisposable
             Assert.Empty(w.Host.Errors);
         }
 
-        using (var w = new WindowGame(data, publisher))
+        using (var w = new WindowGameHost(data.Path, publisher))
         {
             w.Seconds(2f);
             Assert.Equal("Garage", w.Scene); // the character screen is skipped

@@ -3,15 +3,9 @@ namespace Livery.Desktop.Tests;
 /// <summary>One hidden window (and, without a display, one private Xvfb) for the whole test run.</summary>
 public sealed class GlFixture : IDisposable
 {
-    readonly XvfbDisplay display = new();
+    readonly HiddenWindow window = new();
 
-    public GlFixture() => GameWindow.Open(hidden: true);
-
-    public void Dispose()
-    {
-        GameWindow.Close();
-        display.Dispose();
-    }
+    public void Dispose() => window.Dispose();
 }
 
 [CollectionDefinition(Name)]

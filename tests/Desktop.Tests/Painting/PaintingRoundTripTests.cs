@@ -11,11 +11,11 @@ namespace Livery.Desktop.Tests;
 public sealed class PaintingRoundTripTests : IDisposable
 {
     static readonly Color32 Green = new(0, 255, 0);
-    readonly string data = Path.Combine(Path.GetTempPath(), "livery-paint-gl-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder data = new();
 
     static (int X, int Y) Texel(Vector2 uv) => ((int)(uv.X * PaintingRig.CanvasSize), (int)(uv.Y * PaintingRig.CanvasSize));
 
-    static void PaintGreenHardBrush(PaintingWindow w)
+    static void PaintGreenHardBrush(PaintingHost w)
     {
         var car = w.Rig.PaintCar;
         (car.colorPicker!.Hue, car.colorPicker.Saturation, car.colorPicker.Value, car.colorPicker.Alpha) = (1f / 3f, 1f, 1f, 1f);
@@ -23,12 +23,12 @@ public sealed class PaintingRoundTripTests : IDisposable
         w.Rig.Panel.GetComponentsInChildren<Slider>().Single(s => s.Name == "Size").Value = 2f;
     }
 
-    static void Click(PaintingWindow w, Button button) => w.Tap(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+    static void Click(PaintingHost w, Button button) => w.Tap(button.GetComponent<RectTransform>()!.ScreenRect.Center);
 
     [Fact]
     public void Stamps_land_at_the_touched_texture_coordinates_and_undo_removes_them_until_a_bake()
     {
-        using var w = new PaintingWindow(data);
+        using var w = new PaintingHost(data.Path);
         w.Enter(0);
         PaintGreenHardBrush(w);
         var canvasTexture = w.Rig.Painter.canvasTexture!;
@@ -65,7 +65,7 @@ public sealed class PaintingRoundTripTests : IDisposable
     public void A_save_writes_the_png_and_flag_without_the_cursor_and_a_fresh_start_shows_it_pixel_exact()
     {
         Texture2D saved;
-        using (var w = new PaintingWindow(data))
+        using (var w = new PaintingHost(data.Path))
         {
             w.Enter(1);
             PaintGreenHardBrush(w);
@@ -77,7 +77,7 @@ public sealed class PaintingRoundTripTests : IDisposable
 
             Click(w, w.Rig.SaveButton);
             w.Frames(2);
-            var file = Path.Combine(data, "BlueRally.png");
+            var file = Path.Combine(data.Path, "BlueRally.png");
             var png = File.ReadAllBytes(file);
             Assert.Equal((8, 2), (png[24], png[25]));               // 8-bit RGB, no alpha
             Assert.Equal(1, Prefs.GetInt("BlueRally"));
@@ -104,7 +104,7 @@ public sealed class PaintingRoundTripTests : IDisposable
             Assert.Same(w.CarTexture(1), w.BodyMaterial(1).MainTexture);
         }
 
-        using (var fresh = new PaintingWindow(data))
+        using (var fresh = new PaintingHost(data.Path))
         {
             fresh.Frames(2);
             AssertSameRgb(fresh.CarTexture(1), saved);
@@ -127,6 +127,6 @@ public sealed class PaintingRoundTripTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        data.Dispose();
     }
 }

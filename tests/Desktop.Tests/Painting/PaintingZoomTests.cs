@@ -8,14 +8,14 @@ namespace Livery.Desktop.Tests;
 [Collection(GlCollection.Name)]
 public sealed class PaintingZoomTests : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "livery-zoom-gl-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder data = new();
 
     [Theory]
     [InlineData(5, 1.2f)]     // away from the player: nearer, the car larger
     [InlineData(-5, 0.85f)]   // towards: further, smaller
     public void Five_notches_change_the_cars_size_on_screen(int notches, float ratio)
     {
-        using var w = new PaintingWindow(data);
+        using var w = new PaintingHost(data.Path);
         w.Enter(0);
         float before = ScreenWidth(w);
         var pinch = new WheelPinch();
@@ -36,7 +36,7 @@ public sealed class PaintingZoomTests : IDisposable
     }
 
     /// <summary>How wide the car's body spans on screen, from the corners of its bounds.</summary>
-    static float ScreenWidth(PaintingWindow w)
+    static float ScreenWidth(PaintingHost w)
     {
         var bounds = w.Body(0).GetComponent<MeshCollider>()!.Bounds;
         float min = float.MaxValue, max = float.MinValue;
@@ -51,6 +51,6 @@ public sealed class PaintingZoomTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        data.Dispose();
     }
 }

@@ -10,7 +10,8 @@ public sealed class SoakTests
     [Fact]
     public void A_minute_of_random_play_through_every_scene_runs_clean_and_flat()
     {
-        var data = Path.Combine(Path.GetTempPath(), "livery-soak-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDataFolder();
+        var data = temp.Path;
         using var player = new SoakPlayer(seed: 11, step: 1f / 20f, data) { SceneTime = TimeSpan.FromSeconds(7) };
         var report = player.Play(TimeSpan.FromMinutes(1));
 

@@ -12,7 +12,8 @@ public sealed class LoadingIndicatorTests
     [Fact]
     public void The_picture_during_a_scene_build_is_the_loading_screen()
     {
-        var data = Path.Combine(Path.GetTempPath(), "livery-loading-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDataFolder();
+        var data = temp.Path;
         Texture2D? during = null;
         using var renderer = new GlRenderer();
         var engine = new Engine(data, new SceneList([
@@ -48,7 +49,6 @@ public sealed class LoadingIndicatorTests
         finally
         {
             engine.Shutdown();
-            if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
 }

@@ -7,13 +7,13 @@ namespace Livery.Desktop.Tests;
 [Collection(GlCollection.Name)]
 public sealed class WindowPlacementTests : IDisposable
 {
-    readonly string data = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "livery-window-" + Guid.NewGuid().ToString("N"))).FullName;
+    readonly TempDataFolder data = new();
 
     public void Dispose()
     {
         Raylib.SetWindowSize(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         Frames(3);
-        Directory.Delete(data, true);
+        data.Dispose();
     }
 
     static void Frames(int n)
@@ -28,16 +28,16 @@ public sealed class WindowPlacementTests : IDisposable
     [Fact]
     public void A_resized_window_opens_at_that_size_next_time()
     {
-        var first = WindowPlacement.Load(data);
+        var first = WindowPlacement.Load(data.Path);
         Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight, false), (first.Width, first.Height, first.Fullscreen));
         Raylib.SetWindowSize(900, 600);
         Frames(3);
         first.Track();
-        first.Save(data);
+        first.Save(data.Path);
 
         Raylib.SetWindowSize(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         Frames(3);
-        var next = WindowPlacement.Load(data);
+        var next = WindowPlacement.Load(data.Path);
         Assert.Equal((900, 600, false), (next.Width, next.Height, next.Fullscreen));
         next.Apply();
         Frames(3);
@@ -51,8 +51,8 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("null")]
     public void A_bad_file_opens_the_default_window(string content)
     {
-        File.WriteAllText(Path.Combine(data, WindowPlacement.FileName), content);
-        var placement = WindowPlacement.Load(data);
+        File.WriteAllText(Path.Combine(data.Path, WindowPlacement.FileName), content);
+        var placement = WindowPlacement.Load(data.Path);
         Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight, false), (placement.Width, placement.Height, placement.Fullscreen));
     }
 

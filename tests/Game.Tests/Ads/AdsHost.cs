@@ -8,8 +8,7 @@ namespace Livery.Game.Tests.Ads;
 public sealed class AdsHost : IDisposable
 {
     public const float Latency = 0.5f;
-    readonly string folder = Path.Combine(Path.GetTempPath(), "livery-ads-" + Guid.NewGuid().ToString("N"));
-    readonly BuildSettings previous = BuildSettings.Current;
+    readonly TempDataFolder data = new();
 
     public AdsHost(params SceneDefinition[] scenes) : this(BuildSettings.Current, scenes) { }
 
@@ -17,12 +16,9 @@ public sealed class AdsHost : IDisposable
 
     public AdsHost(BuildSettings settings, Resources resources, params SceneDefinition[] scenes)
     {
+        ClassWideFields.Reset();
         BuildSettings.Current = settings;
-        Ad.Instance = null;
-        Ad1.Instance = null;
-        (ReklamSikligiAyarlama.ReklamSikligi, ReklamSikligiAyarlama.GarageAdLimitTime, ReklamSikligiAyarlama.StagesAdLimitTime) = (3, 45, 150);
-        (ReklamSikligiAyarlama.BannerOnOff, ReklamSikligiAyarlama.VideoOnOff) = (true, true);
-        Host = new HeadlessHost(new SceneList(scenes), scenes[0].Name, folder, resources);
+        Host = new HeadlessHost(new SceneList(scenes), scenes[0].Name, data.Path, resources);
         Host.Engine.Ads.Latency = Latency;
     }
 
@@ -48,7 +44,7 @@ public sealed class AdsHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        BuildSettings.Current = previous;
-        Directory.Delete(folder, true);
+        data.Dispose();
+        ClassWideFields.Reset();
     }
 }

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Ads;
@@ -11,21 +9,20 @@ namespace Livery.Game.Tests.Ads;
 public sealed class ReklamSikligiHost : IDisposable
 {
     public const string CatalogPath = "Oyunlar.xml";
-    readonly string folder = Path.Combine(Path.GetTempPath(), "livery-catalog-" + Guid.NewGuid().ToString("N"));
-    readonly BuildSettings settingsBefore = BuildSettings.Current;
-    readonly long capBefore = WebSettings.MaxBodyBytes;
+    readonly TempDataFolder data = new();
 
     public ReklamSikligiHost(string? catalog, int status = 200, AdLevel? level = null, System.Text.Encoding? encoding = null)
     {
+        ClassWideFields.Reset();
         Site = new LoopbackSite();
         if (catalog != null) Site.Put(CatalogPath, Encoded(catalog, encoding ?? System.Text.Encoding.UTF8), "application/xml", status);
-        var url = catalog != null ? Site.Url(CatalogPath) : $"http://127.0.0.1:{FreePort()}/{CatalogPath}";
+        var url = catalog != null ? Site.Url(CatalogPath) : $"http://127.0.0.1:{LoopbackSite.FreePort()}/{CatalogPath}";
         BuildSettings.Current = new BuildSettings { CatalogUrl = url };
         (level ?? AdLevel.Defaults).Set();
         Host = new HeadlessHost(new SceneList([
             new SceneDefinition("Menu", _ => FlowObjects.AddAdFrequency()),
             new SceneDefinition("Plain", _ => { }),
-        ]), "Menu", folder);
+        ]), "Menu", data.Path);
     }
 
     public LoopbackSite Site { get; }
@@ -57,23 +54,12 @@ public sealed class ReklamSikligiHost : IDisposable
     /// <summary>The text in <paramref name="encoding"/>, after its byte-order mark if it has one.</summary>
     public static byte[] Encoded(string text, System.Text.Encoding encoding) => [.. encoding.GetPreamble(), .. encoding.GetBytes(text)];
 
-    static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
     public void Dispose()
     {
         Host.Dispose();
         Site.Dispose();
-        BuildSettings.Current = settingsBefore;
-        AdLevel.Defaults.Set(); // other tests start from a fresh run's values
-        WebSettings.MaxBodyBytes = capBefore;
-        Directory.Delete(folder, true);
+        data.Dispose();
+        ClassWideFields.Reset();
     }
 }
 

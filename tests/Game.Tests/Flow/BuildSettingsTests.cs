@@ -5,7 +5,7 @@ namespace Livery.Game.Tests.Flow;
 
 public sealed class BuildSettingsTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("livery-settings-").FullName;
+    readonly TempDataFolder data = new();
     readonly List<(LogLevel Level, string Line)> log = new();
     readonly Action<LogLevel, string> sink;
 
@@ -18,12 +18,12 @@ public sealed class BuildSettingsTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(sink);
-        Directory.Delete(folder, true);
+        data.Dispose();
     }
 
     string Write(string json)
     {
-        var path = Path.Combine(folder, BuildSettings.FileName);
+        var path = Path.Combine(data.Path, BuildSettings.FileName);
         File.WriteAllText(path, json);
         return path;
     }
@@ -42,7 +42,7 @@ public sealed class BuildSettingsTests : IDisposable
     public void The_file_sets_what_it_names_and_keeps_the_rest()
     {
         Write("""{ "catalogUrl": "http://127.0.0.1:9/Oyunlar.xml", "adUnits": { "admobBanner": "ca-app-pub-1111111111111111/2222222222" }, "adFillRate": 0.25 }""");
-        var s = BuildSettings.Load(folder, new BuildOverrides());
+        var s = BuildSettings.Load(data.Path, new BuildOverrides());
         Assert.Equal("http://127.0.0.1:9/Oyunlar.xml", s.CatalogUrl);
         Assert.Equal("ca-app-pub-1111111111111111/2222222222", s.AdUnits.AdmobBanner);
         Assert.Equal(new AdUnits().AdBanner, s.AdUnits.AdBanner);
@@ -55,7 +55,7 @@ public sealed class BuildSettingsTests : IDisposable
     public void Command_line_overrides_win_over_the_file()
     {
         Write("""{ "catalogUrl": "http://from-file/Oyunlar.xml" }""");
-        var s = BuildSettings.Load(folder, Overrides("--catalog", "http://127.0.0.1:5/c.xml", "--house-ad", "file:///tmp/Ad.json",
+        var s = BuildSettings.Load(data.Path, Overrides("--catalog", "http://127.0.0.1:5/c.xml", "--house-ad", "file:///tmp/Ad.json",
             "--ad-unit", "adInterstitial2=ca-app-pub-3333333333333333/4444444444", "--ad-latency", "0.5", "--web-timeout", "2",
             "--web-body-cap", "1024", "--store-scheme", "market"));
         Assert.Equal("http://127.0.0.1:5/c.xml", s.CatalogUrl);
@@ -71,7 +71,7 @@ public sealed class BuildSettingsTests : IDisposable
     [Fact]
     public void A_settings_file_can_be_named_on_the_command_line()
     {
-        var other = Path.Combine(folder, "demo.json");
+        var other = Path.Combine(data.Path, "demo.json");
         File.WriteAllText(other, """{ "houseAdUrl": "http://127.0.0.1:7/Ad.json" }""");
         Assert.Equal("http://127.0.0.1:7/Ad.json", BuildSettings.Load("/nonexistent", Overrides("--settings", other)).HouseAdUrl);
     }
@@ -84,7 +84,7 @@ public sealed class BuildSettingsTests : IDisposable
     public void An_unreadable_file_gives_the_built_in_settings_with_one_error_and_stays_untouched(string json)
     {
         var path = Write(json);
-        Assert.Equal(new BuildSettings(), BuildSettings.Load(folder, new BuildOverrides()));
+        Assert.Equal(new BuildSettings(), BuildSettings.Load(data.Path, new BuildOverrides()));
         Assert.Equal(1, Errors);
         Assert.Contains(log, l => l.Line.Contains(path, StringComparison.Ordinal));
         Assert.Equal(json, File.ReadAllText(path));
@@ -111,7 +111,7 @@ public sealed class BuildSettingsTests : IDisposable
     public void A_value_in_the_file_the_game_cannot_use_is_the_default_with_one_error(string entry, string reason)
     {
         Write("{ " + entry + ", \"houseAdUrl\": \"http://127.0.0.1:7/Ad.json\" }");
-        Assert.Equal(new BuildSettings { HouseAdUrl = "http://127.0.0.1:7/Ad.json" }, BuildSettings.Load(folder, new BuildOverrides()));
+        Assert.Equal(new BuildSettings { HouseAdUrl = "http://127.0.0.1:7/Ad.json" }, BuildSettings.Load(data.Path, new BuildOverrides()));
         Assert.Equal($"Build settings: {reason}; using the default", Assert.Single(log, l => l.Level == LogLevel.Error).Line);
     }
 
@@ -150,7 +150,7 @@ public sealed class BuildSettingsTests : IDisposable
     [Fact]
     public void A_missing_file_gives_the_built_in_settings()
     {
-        Assert.Equal(new BuildSettings(), BuildSettings.Load(folder, new BuildOverrides()));
+        Assert.Equal(new BuildSettings(), BuildSettings.Load(data.Path, new BuildOverrides()));
         Assert.Equal(0, Errors);
     }
 
@@ -158,7 +158,7 @@ public sealed class BuildSettingsTests : IDisposable
     public void The_engine_takes_the_store_scheme_the_advert_network_and_the_web_limits()
     {
         var (timeout, cap) = (WebSettings.Timeout, WebSettings.MaxBodyBytes);
-        using var host = new HeadlessHost(new SceneList([new SceneDefinition("Empty", _ => { })]), "Empty", folder);
+        using var host = new HeadlessHost(new SceneList([new SceneDefinition("Empty", _ => { })]), "Empty", data.Path);
         try
         {
             new BuildSettings { StoreScheme = "market", AdLatencySeconds = 0.25f, AdFillRate = 0.5f, WebTimeoutSeconds = 3f, WebBodyCapBytes = 4096 }

@@ -7,16 +7,14 @@ namespace Livery.Game.Tests.Flow;
 public sealed class FlowHost : IDisposable
 {
     public const float Step = 1f / 64f;
-    readonly string folder = Path.Combine(Path.GetTempPath(), "livery-flow-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder data = new();
 
     public FlowHost(params SceneDefinition[] scenes) : this(Step, scenes) { }
 
     public FlowHost(float step, params SceneDefinition[] scenes)
     {
-        MainMusic._instance = null;
-        BlackScreen.SceneName = null;
-        BlackScreen.ColorTime = 0f;
-        Host = new HeadlessHost(new SceneList(scenes), scenes[0].Name, folder) { Step = step };
+        ClassWideFields.Reset();
+        Host = new HeadlessHost(new SceneList(scenes), scenes[0].Name, data.Path) { Step = step };
     }
 
     public HeadlessHost Host { get; }
@@ -25,6 +23,7 @@ public sealed class FlowHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Directory.Delete(folder, true);
+        data.Dispose();
+        ClassWideFields.Reset();
     }
 }

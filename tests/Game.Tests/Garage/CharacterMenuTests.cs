@@ -5,8 +5,8 @@ namespace Livery.Game.Tests.Garage;
 
 public sealed class CharacterMenuTests
 {
-    static GarageGame Screen(TempDataFolder data, params (string Key, int Value)[] stored) =>
-        new(data.Path, "Characters", () => GarageGame.Store(data.Path, stored));
+    static GameHost Screen(TempDataFolder data, params (string Key, int Value)[] stored) =>
+        new(data.Path, "Characters", () => GameHost.Store(data.Path, stored));
 
     static void AssertHighlighted(CharacterMenu menu, int index)
     {
@@ -128,9 +128,9 @@ public sealed class CharacterMenuTests
     public void A_stored_choice_skips_the_screen_unless_the_player_came_back_from_the_garage(bool selected, bool cameBack, string expected)
     {
         using var data = new TempDataFolder();
-        using var game = new GarageGame(data.Path, "Characters", () =>
+        using var game = new GameHost(data.Path, "Characters", () =>
         {
-            GarageGame.Store(data.Path, (StoredKeys.CharacterSelected, selected ? 1 : 0));
+            GameHost.Store(data.Path, (StoredKeys.CharacterSelected, selected ? 1 : 0));
             CharacterMenu.isComeOtherScene = cameBack;
         });
         game.Host.Frames();

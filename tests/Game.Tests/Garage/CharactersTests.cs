@@ -8,8 +8,8 @@ public sealed class CharactersTests
     /// <summary>A scene named <paramref name="scene"/> holding a <see cref="Characters"/> object with four hidden children.</summary>
     static (HeadlessHost Host, GameObject[] Children) SceneWithCharacters(TempDataFolder data, string scene, int stored)
     {
-        GarageGame.ResetRun();
-        GarageGame.Store(data.Path, (StoredKeys.selectedChar, stored));
+        ClassWideFields.Reset();
+        GameHost.Store(data.Path, (StoredKeys.selectedChar, stored));
         var children = new GameObject[4];
         var host = new HeadlessHost(new SceneList([new SceneDefinition(scene, _ =>
         {
@@ -54,7 +54,7 @@ public sealed class CharactersTests
             Assert.True(children[1].ActiveInHierarchy);
             Assert.All(new[] { 0, 2, 3 }, i => Assert.False(children[i].Alive()));
         }
-        GarageGame.ResetRun();
+        ClassWideFields.Reset();
     }
 
     [Theory]
@@ -74,6 +74,6 @@ public sealed class CharactersTests
             Assert.Single(host.LogLines, l => l.Line.Contains(StoredKeys.selectedChar, StringComparison.Ordinal));
             Assert.Empty(host.Errors);
         }
-        GarageGame.ResetRun();
+        ClassWideFields.Reset();
     }
 }

@@ -8,7 +8,8 @@ public class EditorIKDriversTests
     [Fact]
     public void Every_character_seated_in_a_copied_car_template_holds_that_cars_wheel_and_reaches_its_pedals()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "livery-drivers-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDataFolder();
+        var folder = temp.Path;
         var template = GameObject.CreateTemplate("Car");
         template.AddComponent<CarController>();
         HumanoidDrivers.Create(template.Transform, HumanoidSeat.At(new Vector3(-0.35f, 0.45f, 0.1f)));
@@ -39,6 +40,5 @@ public class EditorIKDriversTests
                 }
             }
         }
-        Directory.Delete(folder, true);
     }
 }

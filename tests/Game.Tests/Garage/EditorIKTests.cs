@@ -27,7 +27,7 @@ public class EditorIKTests
     [Fact]
     public void With_every_weight_0_the_limbs_keep_the_animation_but_the_head_looks_and_fingers_and_spine_are_set()
     {
-        using var stage = new EditorIKStage((pose, s) =>
+        using var stage = new EditorIKHost((pose, s) =>
         {
             pose.enabledIK = true;
             s.LookPos.LocalPosition = new Vector3(1.5f, 1.1f, 3f);
@@ -39,7 +39,7 @@ public class EditorIKTests
 
         stage.Host.Frames(3);
 
-        foreach (var bone in EditorIKStage.Limbs)
+        foreach (var bone in EditorIKHost.Limbs)
             AssertSame(stage.Reference.GetBoneTransform(bone)!.LocalRotation, stage.Driver.GetBoneTransform(bone)!.LocalRotation, bone.ToString());
         foreach (var (bone, x, y, z) in Fixed)
             AssertSame(MathUtil.Euler(x, y, z), stage.Driver.GetBoneTransform(bone)!.LocalRotation, bone.ToString());
@@ -53,7 +53,7 @@ public class EditorIKTests
     [Fact]
     public void With_IK_off_each_goal_object_ends_at_the_animated_limb()
     {
-        using var stage = new EditorIKStage((pose, s) =>
+        using var stage = new EditorIKHost((pose, s) =>
         {
             pose.enabledIK = false;
             pose.leftHandPositionWeight = 1f;
@@ -81,7 +81,7 @@ public class EditorIKTests
     [Fact]
     public void Without_goal_objects_four_small_spheres_appear_at_the_origin_and_the_limbs_reach_for_it()
     {
-        using var stage = new EditorIKStage((pose, _) =>
+        using var stage = new EditorIKHost((pose, _) =>
         {
             pose.enabledIK = true;
             pose.leftFootPositionWeight = pose.rightFootPositionWeight = pose.leftHandPositionWeight = pose.rightHandPositionWeight = 1f;
@@ -111,7 +111,7 @@ public class EditorIKTests
     [InlineData(60, 0.6352f)]
     public void The_look_point_slides_towards_the_steering_by_the_frame_time(int frames, float expectedX)
     {
-        using var stage = new EditorIKStage();
+        using var stage = new EditorIKHost();
         stage.Car.SteerSpeed = 1000f; // the controller's own easing out of the way: the input is held at 1
         stage.Host.Input.SetAxis(CarInput.SteerAxis, 1f);
 
@@ -125,7 +125,7 @@ public class EditorIKTests
     [Fact]
     public void A_frame_over_a_second_puts_the_look_point_straight_at_the_steering()
     {
-        using var stage = new EditorIKStage();
+        using var stage = new EditorIKHost();
         stage.Host.Engine.Clock.MaximumDeltaTime = 5f;
         stage.Host.Step = 1.5f;
         stage.Host.Input.SetAxis(CarInput.SteerAxis, -0.7f);
@@ -139,7 +139,7 @@ public class EditorIKTests
     [Fact]
     public void Without_a_vehicle_controller_the_look_point_stays_while_the_fixed_rotations_still_apply()
     {
-        using var stage = new EditorIKStage(controller: false);
+        using var stage = new EditorIKHost(controller: false);
         stage.Host.Input.SetAxis(CarInput.SteerAxis, 1f);
 
         stage.Host.Frames(5);

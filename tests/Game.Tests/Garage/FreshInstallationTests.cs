@@ -13,7 +13,7 @@ public sealed class FreshInstallationTests
     {
         using var data = new TempDataFolder();
         string textureName;
-        using (var game = new GarageGame(data.Path))
+        using (var game = new GameHost(data.Path))
         {
             var host = game.Host;
             host.Frames(3);
@@ -78,7 +78,7 @@ public sealed class FreshInstallationTests
             Assert.Empty(host.Errors);
         }
 
-        using (var game = new GarageGame(data.Path))
+        using (var game = new GameHost(data.Path))
         {
             game.Host.Frames(2);
             Assert.Equal("Garage", game.Scene);

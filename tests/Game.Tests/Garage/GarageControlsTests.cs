@@ -8,12 +8,12 @@ namespace Livery.Game.Tests.Garage;
 public sealed class GarageControlsTests : IDisposable
 {
     readonly TempDataFolder data = new();
-    readonly GarageGame game;
+    readonly GameHost game;
 
     public GarageControlsTests()
     {
-        GarageGame.Store(data.Path, (StoredKeys.CharacterSelected, 1), (StoredKeys.BoyamaBaslangic, 1), (StoredKeys.RemainingPaintCount, 3));
-        game = new GarageGame(data.Path, "Garage");
+        GameHost.Store(data.Path, (StoredKeys.CharacterSelected, 1), (StoredKeys.BoyamaBaslangic, 1), (StoredKeys.RemainingPaintCount, 3));
+        game = new GameHost(data.Path, "Garage");
         game.Host.Frames(2);
     }
 

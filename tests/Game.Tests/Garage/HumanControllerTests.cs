@@ -5,7 +5,7 @@ namespace Livery.Game.Tests.Garage;
 
 public sealed class HumanControllerTests
 {
-    const float Dt = WalkingScene.Step;
+    const float Dt = WalkingHost.Step;
 
     static float Horizontal(Vector3 d) => new Vector2(d.X, d.Z).Length();
 
@@ -16,7 +16,7 @@ public sealed class HumanControllerTests
     [InlineData(0.031559467f, 0.002f)] // squared length exactly 0.001 in single precision
     public void A_deflection_inside_the_dead_zone_moves_nothing_turns_nothing_and_blends_to_0(float h, float v)
     {
-        using var s = new WalkingScene();
+        using var s = new WalkingHost();
         s.Settle();
         s.Stick(1f, 0f);
         s.Host.Frames(5);
@@ -35,7 +35,7 @@ public sealed class HumanControllerTests
     [Fact]
     public void Just_outside_the_dead_zone_the_character_walks()
     {
-        using var s = new WalkingScene();
+        using var s = new WalkingHost();
         s.Settle();
         s.Stick(0.032f, 0f);
         var before = s.Position;
@@ -46,7 +46,7 @@ public sealed class HumanControllerTests
     [Fact]
     public void Full_forward_under_a_camera_pitched_30_degrees_walks_at_speed_times_cos_30()
     {
-        using var s = new WalkingScene(cameraPitch: 30f);
+        using var s = new WalkingHost(cameraPitch: 30f);
         s.Settle();
         s.Stick(0f, 1f);
         s.Host.Frames(3);
@@ -63,7 +63,7 @@ public sealed class HumanControllerTests
     [Fact]
     public void A_jump_asked_for_in_the_air_happens_on_landing()
     {
-        using var s = new WalkingScene(start: new Vector3(0, 1.5f, 0));
+        using var s = new WalkingHost(start: new Vector3(0, 1.5f, 0));
         s.Host.Frames();
         s.Walker.Jump();
         var capsule = s.Walker.GetComponent<CharacterController>()!;
@@ -85,7 +85,7 @@ public sealed class HumanControllerTests
     [Fact]
     public void Two_requests_before_a_grounded_frame_give_one_jump()
     {
-        using var s = new WalkingScene();
+        using var s = new WalkingHost();
         s.Settle();
         s.Walker.Jump();
         new Menu().HumanJump();
@@ -107,8 +107,8 @@ public sealed class HumanControllerTests
     [Fact]
     public void Walking_off_a_ledge_keeps_the_pace_falls_under_gravity_and_stays_grounded_for_the_animator()
     {
-        using var s = new WalkingScene(start: new Vector3(0, 2f, -1.5f),
-            extra: () => WalkingScene.Box("Ledge", new Vector3(0, 1f, -5f), new Vector3(4, 2, 10)));
+        using var s = new WalkingHost(start: new Vector3(0, 2f, -1.5f),
+            extra: () => WalkingHost.Box("Ledge", new Vector3(0, 1f, -5f), new Vector3(4, 2, 10)));
         s.Settle();
         s.Stick(0f, 1f);
         var capsule = s.Walker.GetComponent<CharacterController>()!;
@@ -141,7 +141,7 @@ public sealed class HumanControllerTests
     public void Only_a_volume_named_with_Body_in_the_garage_records_the_body_and_shows_the_buttons(string scene, string volume, bool records)
     {
         GameObject box = null!;
-        using var s = new WalkingScene(scene, extra: () => box = WalkingScene.Volume(volume, new Vector3(20, 1, 0), new Vector3(2, 2, 2)));
+        using var s = new WalkingHost(scene, extra: () => box = WalkingHost.Volume(volume, new Vector3(20, 1, 0), new Vector3(2, 2, 2)));
         s.Settle();
         var shared = box.GetComponent<MeshRenderer>()!.Material;
         box.Transform.Position = new Vector3(0, 1, 0);
@@ -161,10 +161,10 @@ public sealed class HumanControllerTests
     public void Entering_B_while_in_A_describes_B_and_leaving_A_then_clears_both_and_hides_the_buttons()
     {
         GameObject a = null!, b = null!;
-        using var s = new WalkingScene(start: new Vector3(-4, 0, 0), extra: () =>
+        using var s = new WalkingHost(start: new Vector3(-4, 0, 0), extra: () =>
         {
-            a = WalkingScene.Volume("ABody", new Vector3(-1f, 1, 0), new Vector3(3, 2, 2));
-            b = WalkingScene.Volume("BBody", new Vector3(1.5f, 1, 0), new Vector3(3, 2, 2));
+            a = WalkingHost.Volume("ABody", new Vector3(-1f, 1, 0), new Vector3(3, 2, 2));
+            b = WalkingHost.Volume("BBody", new Vector3(1.5f, 1, 0), new Vector3(3, 2, 2));
         });
         s.Settle();
         s.Stick(1f, 0f);

@@ -8,9 +8,9 @@ public sealed class MenuTests
 
     /// <summary>The garage straight away, its stored rights as <paramref name="stored"/> leaves them (null: a new
     /// installation), rewarded videos switched as given, started, and the character standing at the first body.</summary>
-    static GarageGame Walking(TempDataFolder data, int? stored, bool videos = true)
+    static GameHost Walking(TempDataFolder data, int? stored, bool videos = true)
     {
-        var game = new GarageGame(data.Path, "Garage", () =>
+        var game = new GameHost(data.Path, "Garage", () =>
         {
             if (stored is { } n) SeedRights(data, n);
         });
@@ -25,16 +25,16 @@ public sealed class MenuTests
     }
 
     // As an earlier run leaves them: the grant made, n rights left.
-    static void SeedRights(TempDataFolder data, int n) => GarageGame.Store(data.Path, (StoredKeys.BoyamaBaslangic, 1), (StoredKeys.RemainingPaintCount, n));
+    static void SeedRights(TempDataFolder data, int n) => GameHost.Store(data.Path, (StoredKeys.BoyamaBaslangic, 1), (StoredKeys.RemainingPaintCount, n));
 
-    static bool FingerHintPlays(GarageGame game) =>
+    static bool FingerHintPlays(GameHost game) =>
         game.Object("FingerClick").GetComponent<AnimationPlayer>()!.IsPlayingClip("FingerClick");
 
     [Fact]
     public void The_garage_opens_on_its_menu_with_the_walking_controls_hidden_and_time_at_normal_speed()
     {
         using var data = new TempDataFolder();
-        using var game = new GarageGame(data.Path, "Garage");
+        using var game = new GameHost(data.Path, "Garage");
         game.Host.Frames();
         var menu = game.Get<Menu>();
         Assert.True(menu.Menu_Obj!.ActiveInHierarchy);
@@ -54,7 +54,7 @@ public sealed class MenuTests
     public void The_credits_follow_the_button_pressed_whatever_they_showed_before(bool shown, bool isActive, bool expected)
     {
         using var data = new TempDataFolder();
-        using var game = new GarageGame(data.Path, "Garage");
+        using var game = new GameHost(data.Path, "Garage");
         game.Host.Frames();
         var menu = game.Get<Menu>();
         menu.Credits_Obj!.SetActive(shown);
@@ -74,7 +74,7 @@ public sealed class MenuTests
             Assert.Equal(expected, Prefs.GetInt(StoredKeys.RemainingPaintCount));
             Assert.True(Prefs.GetBool(StoredKeys.BoyamaBaslangic));
         }
-        using (var again = new GarageGame(data.Path, "Garage"))
+        using (var again = new GameHost(data.Path, "Garage"))
         {
             again.Host.Frames(2);
             Assert.Equal(expected, Prefs.GetInt(StoredKeys.RemainingPaintCount));

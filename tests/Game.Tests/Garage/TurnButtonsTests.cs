@@ -9,7 +9,7 @@ public sealed class TurnButtonsTests
     public void The_turn_buttons_show_as_unavailable_while_the_highlighted_character_cheers()
     {
         using var data = new TempDataFolder();
-        using var game = new GarageGame(data.Path);
+        using var game = new GameHost(data.Path);
         game.Host.Frames(3);
         var left = game.Object("Left").GetComponent<Button>()!;
         var right = game.Object("Right").GetComponent<Button>()!;

@@ -8,7 +8,7 @@ public class CarSpawnTests
     [Fact]
     public void Offroad_spawns_the_first_template_at_its_place_turned_about_from_a_city_spawn()
     {
-        using var stage = new SpawnStage();
+        using var stage = new SpawnHost();
         stage.Press("City");
         var city = Assert.Single(stage.Cars);
         Assert.Equal("First(Clone)", city.Name);
@@ -28,7 +28,7 @@ public class CarSpawnTests
     [Fact]
     public void Two_presses_give_two_cars_and_the_camera_follows_the_newer()
     {
-        using var stage = new SpawnStage();
+        using var stage = new SpawnHost();
         stage.Press("City");
         var first = stage.Follow.Target;
         stage.Press("City");
@@ -42,7 +42,7 @@ public class CarSpawnTests
     [Fact]
     public void A_control_with_another_name_spawns_nothing()
     {
-        using var stage = new SpawnStage();
+        using var stage = new SpawnHost();
         stage.Press("Forest");
         Assert.Empty(stage.Cars);
         Assert.Null(stage.Follow.Target);
@@ -51,7 +51,7 @@ public class CarSpawnTests
     [Fact]
     public void Without_a_follow_camera_object_nothing_spawns_and_the_reason_is_logged()
     {
-        using var stage = new SpawnStage();
+        using var stage = new SpawnHost();
         GameObject.Destroy(GameObject.Find("MivoCamera"));
         stage.Host.Frames();
         stage.Press("City");
@@ -61,7 +61,7 @@ public class CarSpawnTests
     [Fact]
     public void A_follow_camera_object_without_its_camera_keeps_the_car_already_made_and_says_why()
     {
-        using var stage = new SpawnStage();
+        using var stage = new SpawnHost();
         GameObject.Destroy(stage.Follow);
         stage.Host.Frames();
         stage.Press("Offroad");
@@ -73,7 +73,7 @@ public class CarSpawnTests
     [Fact]
     public void Without_a_template_nothing_spawns_and_the_reason_is_logged()
     {
-        using var stage = new SpawnStage();
+        using var stage = new SpawnHost();
         stage.Spawner.Cars = Array.Empty<GameObject>();
         stage.Press("City");
         Assert.Empty(stage.Cars);

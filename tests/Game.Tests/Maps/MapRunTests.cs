@@ -22,7 +22,7 @@ public class MapRunTests
     [MemberData(nameof(MapsAndPlaces))]
     public void Each_map_holds_both_spawn_places_where_the_car_lands_on_its_wheels_and_drives_off(string map, string place)
     {
-        using var game = new MapGame(map);
+        using var game = new MapHost(map);
         var car = game.Spawn(place);
         var controller = car.GetComponent<CarController>()!;
         var spawnAt = place == "City" ? CarSpawn.CityPoint : CarSpawn.OffroadPoint;
@@ -45,7 +45,7 @@ public class MapRunTests
     [Fact]
     public void On_a_snowy_map_the_snow_rides_on_the_spawned_car()
     {
-        using var game = new MapGame("SnowyMountains");
+        using var game = new MapHost("SnowyMountains");
         var car = game.Spawn();
         var snow = GameObject.Find("Snow")!;
         Assert.Same(car.Transform, snow.Transform.Parent);
@@ -72,9 +72,8 @@ public class MapRunTests
             store.SetInt(name, 1);
         }
         store.Flush();
-        MainMusic._instance = null;
 
-        using var game = new GarageGame(data.Path, "Garage");
+        using var game = new GameHost(data.Path, "Garage");
         var host = game.Host;
         host.Frames(3);
         game.Tap("Start");

@@ -13,7 +13,7 @@ public class MapStartTests
     public void The_snow_ends_16_up_and_7_5_ahead_in_the_cars_frame_whatever_its_heading(float heading)
     {
         GameObject snow = null!, starter = null!;
-        using var stage = new SpawnStage(() =>
+        using var stage = new SpawnHost(() =>
         {
             snow = new GameObject("Snow");
             snow.Transform.Position = new Vector3(3f, 4f, 5f);
@@ -40,7 +40,7 @@ public class MapStartTests
     public void Without_a_car_the_snow_stays_where_the_author_put_it()
     {
         GameObject snow = null!;
-        using var stage = new SpawnStage(() =>
+        using var stage = new SpawnHost(() =>
         {
             snow = new GameObject("Snow");
             snow.Transform.Position = new Vector3(3f, 4f, 5f);
@@ -58,7 +58,7 @@ public class MapStartTests
     {
         LensFlare flare = null!, far = null!;
         GameObject eye = null!;
-        using var stage = new SpawnStage(() =>
+        using var stage = new SpawnHost(() =>
         {
             eye = new GameObject("Eye");
             eye.Transform.Position = new Vector3(10f, 2f, -3f);
@@ -77,7 +77,7 @@ public class MapStartTests
     public void The_diagnostic_hides_every_player_car_and_says_so()
     {
         GameObject a = null!, b = null!;
-        using var stage = new SpawnStage(() =>
+        using var stage = new SpawnHost(() =>
         {
             a = new GameObject("CarA") { Tag = "PlayerCar" };
             b = new GameObject("CarB") { Tag = "PlayerCar" };

@@ -13,17 +13,16 @@ public class OptionsTests
         s.SetInt(StoredKeys.InputSelect_int, input);
     }
 
-    static Sprite Picture(MapGame map) => map.Widget<Image>("InputSelect").Sprite!;
+    static Sprite Picture(MapHost map) => map.Widget<Image>("InputSelect").Sprite!;
     static readonly string[] Pictures = { "Inputs/Acceloremeter", "Inputs/SteeringWheel", "Inputs/RightLeftButton" };
 
-    static Sprite Resource(MapGame map, int choice) =>
+    static Sprite Resource(MapHost map, int choice) =>
         map.Host.Engine.Resources.Get<Sprite>(Pictures[choice]) ?? throw new InvalidOperationException($"no picture at {Pictures[choice]}");
 
     [Fact]
     public void A_fresh_install_writes_the_first_run_values_and_shows_button_steering()
     {
-        MapGame.ResetSteering(tilt: true, wheel: true);
-        using var map = new MapGame();
+        using var map = new MapHost(tilt: true, wheel: true);
         Assert.Equal((0.8f, 1f, 2, 1), (Prefs.GetFloat(StoredKeys.Music_Volume), Prefs.GetFloat(StoredKeys.Global_Volume), Prefs.GetInt(StoredKeys.InputSelect_int), Prefs.GetInt(StoredKeys.MusicStart)));
         Assert.Equal(0.8f, map.Widget<Slider>("MUSIC_Slider").Value);
         Assert.Equal(1f, map.Widget<Slider>("Global_Slider").Value);
@@ -41,7 +40,7 @@ public class OptionsTests
     [InlineData("InputLeft", 2)]
     public void On_a_fresh_install_the_first_arrow_steps_from_0(string arrow, int expected)
     {
-        using var map = new MapGame();
+        using var map = new MapHost();
         map.Spawn();
         map.Tap("OptionsButton");
         map.Tap(arrow);
@@ -56,7 +55,7 @@ public class OptionsTests
     [InlineData(1, "InputLeft", 0)]
     public void The_arrows_step_the_stored_choice_and_wrap(int stored, string arrow, int expected)
     {
-        using var map = new MapGame(seed: s => Seed(s, stored));
+        using var map = new MapHost(seed: s => Seed(s, stored));
         map.Spawn();
         map.Tap("OptionsButton");
         map.Tap(arrow);
@@ -69,7 +68,7 @@ public class OptionsTests
     [InlineData(2, false, false, "SteerLeft")]
     public void Each_choice_sets_the_steering_switches_picture_and_on_screen_control(int choice, bool tilt, bool wheel, string? control)
     {
-        using var map = new MapGame(seed: s => Seed(s, choice));
+        using var map = new MapHost(seed: s => Seed(s, choice));
         map.Spawn();
         Assert.Equal((tilt, wheel), (VehicleSettings.SteerByTilt, VehicleSettings.SteerByWheel));
         Assert.Same(Resource(map, choice), Picture(map));
@@ -90,8 +89,7 @@ public class OptionsTests
     [Fact]
     public void A_stored_choice_outside_the_three_leaves_the_steering_as_it_was_and_shows_what_is_in_force()
     {
-        MapGame.ResetSteering(tilt: false, wheel: true);
-        using var map = new MapGame(seed: s => Seed(s, 7));
+        using var map = new MapHost(seed: s => Seed(s, 7), wheel: true);
         Assert.Equal((false, true), (VehicleSettings.SteerByTilt, VehicleSettings.SteerByWheel));
         Assert.Same(Resource(map, 1), Picture(map));
         Assert.True(map.Host.Logged("InputSelect_int 7 is not a steering choice"));
@@ -107,8 +105,7 @@ public class OptionsTests
     [InlineData(int.MinValue, "InputLeft", 2, false, false)]
     public void From_a_stored_choice_outside_the_three_one_arrow_press_selects_a_choice(int stored, string arrow, int expected, bool tilt, bool wheel)
     {
-        MapGame.ResetSteering(tilt: false, wheel: true);
-        using var map = new MapGame(seed: s => Seed(s, stored));
+        using var map = new MapHost(seed: s => Seed(s, stored), wheel: true);
         map.Spawn();
         map.Tap("OptionsButton");
         map.Tap(arrow);
@@ -120,7 +117,7 @@ public class OptionsTests
     [Fact]
     public void Volumes_follow_the_sliders_are_stored_and_are_applied_in_the_next_map()
     {
-        using var map = new MapGame(seed: s => Seed(s, 2));
+        using var map = new MapHost(seed: s => Seed(s, 2));
         map.Spawn();
         map.Tap("OptionsButton");
         map.Widget<Slider>("MUSIC_Slider").Value = 0.3f;
@@ -146,7 +143,7 @@ public class OptionsTests
     [Fact]
     public void Refresh_rights_a_car_on_its_side_and_works_again_only_after_2_seconds()
     {
-        using var map = new MapGame(seed: s => Seed(s, 2));
+        using var map = new MapHost(seed: s => Seed(s, 2));
         var car = map.Spawn();
         var body = car.GetComponent<Rigidbody>()!;
         body.IsKinematic = true; // the test places the car itself
@@ -177,7 +174,7 @@ public class OptionsTests
     [Fact]
     public void Refresh_without_a_car_stays_possible_for_a_car_that_comes_later()
     {
-        using var map = new MapGame(seed: s => Seed(s, 2));
+        using var map = new MapHost(seed: s => Seed(s, 2));
         map.Options.RefreshCar();
         var car = map.Spawn();
         var before = car.Transform.Position;
@@ -188,7 +185,7 @@ public class OptionsTests
     [Fact]
     public void Restart_with_the_panel_open_puts_the_car_at_the_spawn_place_still_and_closes_the_panel()
     {
-        using var map = new MapGame(seed: s => Seed(s, 2));
+        using var map = new MapHost(seed: s => Seed(s, 2));
         var car = map.Spawn("Offroad");
         var body = car.GetComponent<Rigidbody>()!;
         body.IsKinematic = true;
@@ -209,7 +206,7 @@ public class OptionsTests
     [Fact]
     public void Back_to_garage_loads_the_garage_at_once()
     {
-        using var map = new MapGame(seed: s => Seed(s, 2));
+        using var map = new MapHost(seed: s => Seed(s, 2));
         map.Spawn();
         map.Tap("OptionsButton");
         map.Tap("BackToGarage");
@@ -218,7 +215,7 @@ public class OptionsTests
     [Fact]
     public void Entering_a_map_from_another_scene_sets_the_music_that_plays()
     {
-        using var map = new MapGame("Garage", seed: s => { Seed(s, 2); s.SetFloat(StoredKeys.Music_Volume, 0.3f); });
+        using var map = new MapHost("Garage", seed: s => { Seed(s, 2); s.SetFloat(StoredKeys.Music_Volume, 0.3f); });
         var playing = GameObject.Find("Music")!.GetComponent<AudioSource>()!;
         Scenes.LoadScene("City");
         map.Host.Frames(3);

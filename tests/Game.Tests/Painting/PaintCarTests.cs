@@ -22,7 +22,7 @@ public class PaintCarTests
     [Theory, MemberData(nameof(Rights))]
     public void BoyamaHakki_spends_adds_or_refreshes_the_rights(int stored, string word, bool result, int after, string label, bool hint)
     {
-        using var s = new RigScene();
+        using var s = new RigHost();
         Prefs.SetInt(StoredKeys.RemainingPaintCount, stored);
         s.PaintCar.PaintCount_Text!.Value = "--";
 
@@ -35,7 +35,7 @@ public class PaintCarTests
     [Fact]
     public void After_each_activation_the_first_switch_to_decal_picks_the_second_decal_and_back_steps_the_brush_back()
     {
-        using var s = new RigScene();
+        using var s = new RigHost();
         var car = s.PaintCar;
         var painter = s.Rig.Painter;
         for (int round = 0; round < 2; round++)
@@ -68,7 +68,7 @@ public class PaintCarTests
     [Fact]
     public void With_a_single_brush_next_and_previous_always_select_it()
     {
-        using var s = new RigScene();
+        using var s = new RigHost();
         s.PaintCar.brushes = [s.PaintCar.brushes[2]];
         s.Enter();
         s.PaintCar.ChangeBrush(true);
@@ -81,7 +81,7 @@ public class PaintCarTests
     [Fact]
     public void Entering_shows_the_live_canvas_on_the_car_twice_keeps_the_own_texture_and_leaving_gives_it_back()
     {
-        using var s = new RigScene();
+        using var s = new RigHost();
         var own = s.BodyMaterial(1).MainTexture;
         s.Enter(1);
         Assert.Same(s.PaintCar.paintTex, s.BodyMaterial(1).MainTexture);
@@ -111,7 +111,7 @@ public class PaintCarTests
     [Fact]
     public void The_preview_follows_the_picker_in_paint_mode_and_is_white_for_decals()
     {
-        using var s = new RigScene();
+        using var s = new RigHost();
         s.Enter();
         var picker = s.PaintCar.colorPicker!;
         (picker.Hue, picker.Saturation, picker.Value, picker.Alpha) = (1f / 3f, 1f, 1f, 1f);
@@ -125,7 +125,7 @@ public class PaintCarTests
     [Fact]
     public void Ctrl_Z_Ctrl_Y_Ctrl_Shift_Z_and_Ctrl_S_call_undo_redo_and_save_while_the_panel_is_shown()
     {
-        using var s = new RigScene(renderer: new FakeRenderer(new Color32(5, 6, 7)));
+        using var s = new RigHost(renderer: new FakeRenderer(new Color32(5, 6, 7)));
         var painter = s.Rig.Painter;
         void OneStroke()
         {

@@ -1,5 +1,4 @@
 using Livery.Platform;
-using Livery.Platform.Tests.Storage;
 
 namespace Livery.Game.Tests.Painting;
 

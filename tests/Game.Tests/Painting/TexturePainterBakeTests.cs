@@ -11,7 +11,7 @@ public class TexturePainterBakeTests
     public void The_750th_step_schedules_the_bake_even_without_stamps_and_saving_holds_steps_until_ShowCursor()
     {
         var renderer = new FakeRenderer(Canvas);
-        using var s = new PainterScene(maxOneClickTime: 0f, renderer: renderer);
+        using var s = new PainterHost(maxOneClickTime: 0f, renderer: renderer);
         s.Host.Press(s.At(0.5f, 0.5f));
         s.Host.Frames(9);                                  // nine stamps
         TexturePainter.isPainting = false;                 // then steps that place nothing still count
@@ -56,7 +56,7 @@ public class TexturePainterBakeTests
     public void The_bake_makes_an_opaque_canvas_sized_background_and_releases_replaced_bakes_but_never_the_car_texture()
     {
         var renderer = new FakeRenderer(Canvas);
-        using var s = new PainterScene(renderer: renderer);
+        using var s = new PainterHost(renderer: renderer);
         var carTexture = new Texture2D(64, 64) { Name = "RedRacer" };
         PaintCar.originalTex = carTexture;
         s.Painter.SetBackground(carTexture);
@@ -93,7 +93,7 @@ public class TexturePainterBakeTests
     [Theory, MemberData(nameof(Undos))]
     public void Undo_removes_the_last_stroke_and_never_reaches_outside_either_list(int stamps, int[] boundaries, int[] left, int[] boundariesLeft)
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         for (int i = 0; i < stamps; i++) s.Host.Tap(s.At(0.1f + 0.1f * i, 0.5f));
         s.Painter.silmeAraligi.Clear();
         s.Painter.silmeAraligi.AddRange(boundaries);
@@ -113,7 +113,7 @@ public class TexturePainterBakeTests
     [InlineData(false)]
     public void Undo_of_a_stroke_left_open_takes_its_stamps_and_ends_it(bool stillHeld)
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         s.Host.Tap(s.At(0.2f, 0.5f));
         s.Host.Press(s.At(0.5f, 0.5f));
         s.Host.Frames(3);
@@ -140,7 +140,7 @@ public class TexturePainterBakeTests
     [Fact]
     public void Undo_after_a_bake_only_drops_entries_and_clear_all_skips_dead_ones()
     {
-        using var s = new PainterScene(maxOneClickTime: 0f, renderer: new FakeRenderer(Canvas));
+        using var s = new PainterHost(maxOneClickTime: 0f, renderer: new FakeRenderer(Canvas));
         s.Host.Tap(s.At(0.2f, 0.5f));
         s.Host.Frames();
         s.Host.Tap(s.At(0.4f, 0.5f));
@@ -171,7 +171,7 @@ public class TexturePainterBakeTests
     public void Save_puts_the_painting_on_the_car_in_its_file_and_its_flag_and_reload_reads_it_back()
     {
         var renderer = new FakeRenderer(Canvas);
-        using var s = new PainterScene(renderer: renderer);
+        using var s = new PainterHost(renderer: renderer);
         var car = new Texture2D(16, 16) { Name = "BlueRally" };
         car.Fill(new Color32(1, 2, 3));
         PaintCar.originalTex = car;

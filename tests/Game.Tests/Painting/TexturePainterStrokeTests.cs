@@ -9,7 +9,7 @@ public class TexturePainterStrokeTests
     [Fact]
     public void A_tap_gives_one_stamp_where_the_finger_was_with_the_brush_colour()
     {
-        using var s = new PainterScene();
+        using var s = new PainterHost();
         s.Picker.Hue = 0f; s.Picker.Saturation = 1f; s.Picker.Value = 1f; s.Picker.Alpha = 0.5f;
         s.Host.Tap(s.At(0.25f, 0.75f));
 
@@ -26,7 +26,7 @@ public class TexturePainterStrokeTests
     [Fact]
     public void A_hold_gives_one_stamp_then_none_up_to_the_hold_time_then_one_every_frame()
     {
-        using var s = new PainterScene(maxOneClickTime: 0.12f);
+        using var s = new PainterHost(maxOneClickTime: 0.12f);
         s.Host.Step = 0.05f;
         s.Host.Press(s.At(0.5f, 0.5f));            // the stroke starts; no painting step in this frame
         Assert.True(TexturePainter.isDoAction);
@@ -45,7 +45,7 @@ public class TexturePainterStrokeTests
     [Fact]
     public void With_no_hold_time_every_painting_frame_stamps_and_no_stamp_turns_along_the_stroke()
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         s.Painter.SetBrushRotation(SliderAt(0.5f)); // 45 degrees
         s.Host.Press(s.At(0.2f, 0.5f));
         s.Host.MoveTo(s.At(0.24f, 0.5f), frames: 4);   // less than the fill spacing a frame: one stamp each
@@ -70,7 +70,7 @@ public class TexturePainterStrokeTests
     [Theory, MemberData(nameof(IgnoredPresses))]
     public void A_press_in_a_frame_with_two_touches_or_over_a_control_starts_nothing(string how)
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         var at = how == "over a control" ? s.OverButton : s.At(0.5f, 0.5f);
         if (how == "second finger") s.Host.Input.AddTouch(new Touch(1, new Vector2(900, 100), Vector2.Zero, 1 / 60f, TouchPhase.Began));
         s.Host.Press(at);
@@ -97,7 +97,7 @@ public class TexturePainterStrokeTests
     [Theory, MemberData(nameof(IgnoredReleases))]
     public void A_release_in_an_ignored_frame_leaves_the_stroke_open_until_a_later_release(string how)
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         var source = new WithoutTouches(s.Host.Input);
         s.Host.Engine.InputSource = source;
         s.Host.Press(s.At(0.5f, 0.5f));
@@ -123,7 +123,7 @@ public class TexturePainterStrokeTests
     [Theory, MemberData(nameof(StrokeBookkeepingGone))]
     public void A_stroke_left_open_ends_when_its_boundaries_go(string how)
     {
-        using var s = new PainterScene();
+        using var s = new PainterHost();
         s.Host.Press(s.At(0.5f, 0.5f));
         s.Host.Frames(2);
         s.Host.MoveTo(s.OverButton);
@@ -150,7 +150,7 @@ public class TexturePainterStrokeTests
     [Theory, MemberData(nameof(Misses))]
     public void A_press_that_misses_the_body_starts_no_stroke_even_sliding_onto_it(string what)
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         var at = what == "nothing" ? s.OverNothing : s.At(0.5f, 0.5f);
         if (what == "a collider that is not a mesh") at = s.OverBox;
         if (what == "another body") HumanController.carBody_Obj = s.Camera.GameObject;
@@ -166,7 +166,7 @@ public class TexturePainterStrokeTests
     [Fact]
     public void A_press_while_saving_starts_no_stroke_and_hides_the_cursor()
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         s.Host.Tap(s.At(0.5f, 0.5f));
         Assert.True(s.Cursor.ActiveSelf);
         s.Painter.saving = true;
@@ -182,7 +182,7 @@ public class TexturePainterStrokeTests
     [Fact]
     public void The_body_field_empty_or_removed_rejects_every_touch()
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         HumanController.carBody_Obj = null;
         s.Host.Tap(s.At(0.5f, 0.5f));
         Assert.Empty(s.Painter.silmeAraligi);
@@ -197,7 +197,7 @@ public class TexturePainterStrokeTests
     [Fact]
     public void Strokes_without_stamps_leave_the_pair_n_and_n_minus_1()
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         TexturePainter.isPainting = false;       // the cursor shows and steps count, but nothing is placed
         s.Host.Tap(s.At(0.5f, 0.5f));
         Assert.True(s.Cursor.ActiveSelf);
@@ -222,7 +222,7 @@ public class TexturePainterStrokeTests
     [Theory, MemberData(nameof(Directions))]
     public void Brush_stamps_after_the_first_point_back_along_the_stroke(float dx, float dy, float angle)
     {
-        using var s = new PainterScene(maxOneClickTime: 0.07f);
+        using var s = new PainterHost(maxOneClickTime: 0.07f);
         s.Host.Step = 0.05f;
         s.Painter.SetBrushRotation(SliderAt(1f / 3f)); // 30 degrees for the first stamp
         var from = new Vector2(0.4f, 0.4f);
@@ -240,7 +240,7 @@ public class TexturePainterStrokeTests
     [Fact]
     public void Decal_stamps_are_untinted_keep_their_orientation_and_take_the_template_flips()
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         var decal = s.Host.Engine.Resources.Get<Sprite[]>(ResourcePaths.Decals)![3];
         s.Painter.SetBrushMode(Painter_BrushMode.DECAL);
         s.Painter.ChangeBrush(true, decal);

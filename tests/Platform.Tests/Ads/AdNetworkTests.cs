@@ -6,19 +6,19 @@ namespace Livery.Platform.Tests.Ads;
 public sealed class AdNetworkTests : IDisposable
 {
     const string Unit = "ca-app-pub-1234567890123456/1234567890";
-    readonly string folder = Path.Combine(Path.GetTempPath(), "livery-ads-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder data = new();
     readonly HeadlessHost host;
 
     public AdNetworkTests()
     {
-        host = new HeadlessHost(new SceneList([new SceneDefinition("Empty", _ => { })]), "Empty", folder);
+        host = new HeadlessHost(new SceneList([new SceneDefinition("Empty", _ => { })]), "Empty", data.Path);
         host.Engine.Ads.Latency = 0.5f;
     }
 
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(folder, true);
+        data.Dispose();
     }
 
     AdNetwork Network => host.Engine.Ads;

@@ -28,7 +28,7 @@ public class AnimationPlayerTests
     [InlineData(0.9f, 0.5f, 2f, 50f)]
     public void A_clip_played_by_name_scales_moves_and_fades_its_object(float at, float alpha, float scale, float y)
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var (player, sprite) = Hint();
         stage.Host.Step = 0.05f;
         stage.Host.Frames();
@@ -45,7 +45,7 @@ public class AnimationPlayerTests
     [Fact]
     public void At_the_end_the_last_frame_stays_and_a_replay_starts_from_the_resting_place()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var (player, sprite) = Hint();
         stage.Host.Step = 0.05f;
         stage.Host.Frames();
@@ -64,7 +64,7 @@ public class AnimationPlayerTests
     [Fact]
     public void On_a_UI_image_the_clip_moves_the_anchored_position_and_fades_the_image()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var go = new GameObject("Finger");
         var rect = go.AddComponent<RectTransform>().At(new Vector2(0.5f), new Vector2(10f, 40f), new Vector2(64f));
         var image = go.AddComponent<Image>();
@@ -80,7 +80,7 @@ public class AnimationPlayerTests
     [Fact]
     public void An_unknown_clip_is_reported_and_nothing_plays()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var (player, _) = Hint();
 
         player.Play("Wave");

@@ -14,7 +14,7 @@ public class AnimatorTests
     [InlineData(1f, HumanBodyBones.LeftUpperLeg, 30f)]
     public void Blend_0_and_1_give_the_standing_and_the_walking_pose(float blend, HumanBodyBones bone, float pitch)
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         animator.SetFloat("Blend", blend);
 
@@ -28,7 +28,7 @@ public class AnimatorTests
     [InlineData(1f, -0.02f)]
     public void The_walk_bobs_the_hips_by_hip_heights(float blend, float offset)
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         animator.SetFloat("Blend", blend);
 
@@ -41,7 +41,7 @@ public class AnimatorTests
     [Fact]
     public void The_walk_swings_the_legs_and_a_half_blend_lies_between()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         var leg = animator.GetBoneTransform(HumanBodyBones.RightUpperLeg)!;
 
@@ -59,7 +59,7 @@ public class AnimatorTests
     [Fact]
     public void Not_grounded_blends_into_the_airborne_state_and_back()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         var leg = animator.GetBoneTransform(HumanBodyBones.LeftUpperLeg)!;
         animator.Update(0.1f);
@@ -84,7 +84,7 @@ public class AnimatorTests
     [Fact]
     public void A_step_of_0_poses_again_without_moving_time()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         animator.SetFloat("Blend", 1f);
         animator.Update(0.1f);
@@ -100,7 +100,7 @@ public class AnimatorTests
     [Fact]
     public void A_played_state_reports_its_end_once_and_hands_over()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         var ended = new List<string>();
         animator.StateFinished += ended.Add;
@@ -123,7 +123,7 @@ public class AnimatorTests
     [Fact]
     public void Unknown_names_are_reported_and_change_nothing()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
 
         animator.Play("Dance");
@@ -139,7 +139,7 @@ public class AnimatorTests
     [Fact]
     public void The_engine_animates_every_frame_and_runs_the_IK_pass_after_the_pose()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         var leg = animator.GetBoneTransform(HumanBodyBones.RightUpperLeg)!;
         animator.SetFloat("Blend", 1f);
@@ -157,7 +157,7 @@ public class AnimatorTests
     [Fact]
     public void A_copy_has_its_own_bones_and_parameters()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         animator.SetFloat("Blend", 0.7f);
 

@@ -14,7 +14,7 @@ public class LookAtTests
     [InlineData(60f, 0f, 0f, 0f)]
     public void The_head_turns_towards_the_point_within_its_clamp(float bearing, float weight, float clamp, float expectedTurn)
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         var head = animator.GetBoneTransform(HumanBodyBones.Head)!;
         var chest = animator.GetBoneTransform(HumanBodyBones.Chest)!;
@@ -35,7 +35,7 @@ public class LookAtTests
     [Fact]
     public void Body_weight_turns_spine_and_chest_too()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         var chest = animator.GetBoneTransform(HumanBodyBones.Chest)!;
         animator.GameObject.AddComponent<IKProbe>().OnIK = a =>

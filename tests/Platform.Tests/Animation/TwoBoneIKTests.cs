@@ -12,7 +12,7 @@ public class TwoBoneIKTests
     [InlineData(AvatarIKGoal.RightFoot, 0.1f, 0.5f, -0.2f)]
     public void A_reachable_goal_is_reached(AvatarIKGoal goal, float dx, float dy, float dz)
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         var end = animator.GetBoneTransform(EndOf(goal))!;
         var root = animator.GetBoneTransform(RootOf(goal))!;
@@ -33,7 +33,7 @@ public class TwoBoneIKTests
     [Fact]
     public void An_unreachable_goal_straightens_the_limb_along_the_line_to_it()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         var shoulder = animator.GetBoneTransform(HumanBodyBones.RightUpperArm)!;
         var hand = animator.GetBoneTransform(HumanBodyBones.RightHand)!;
@@ -54,7 +54,7 @@ public class TwoBoneIKTests
     [Fact]
     public void Half_weight_moves_the_hand_half_way_and_rotation_weight_turns_it()
     {
-        using var stage = new AnimationStage();
+        using var stage = new AnimationHost();
         var animator = stage.Humanoid();
         var hand = animator.GetBoneTransform(HumanBodyBones.LeftHand)!;
         Vector3 animated = default, goal = default;

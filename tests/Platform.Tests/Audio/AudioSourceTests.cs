@@ -23,11 +23,7 @@ public sealed class AudioSourceTests : IDisposable
 
     public AudioSourceTests() => music = test.Host.Find("Music")!.GetComponent<AudioSource>()!;
 
-    public void Dispose()
-    {
-        AudioListener.Volume = 1f;
-        test.Dispose();
-    }
+    public void Dispose() => test.Dispose();
 
     [Fact]
     public void A_source_plays_on_creation_in_real_time_and_stops_at_the_end_of_its_clip()

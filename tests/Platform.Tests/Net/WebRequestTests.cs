@@ -5,7 +5,9 @@ namespace Livery.Platform.Tests.Net;
 
 public sealed class WebRequestTests : IDisposable
 {
-    readonly LoopbackServer server = new();
+    readonly LoopbackSite server = new();
+    /// <summary>Never opened: a server that does not answer until it stops.</summary>
+    static readonly Task Never = new TaskCompletionSource().Task;
     readonly List<(LogLevel Level, string Line)> log = new();
     readonly Action<LogLevel, string> sink;
 
@@ -18,9 +20,8 @@ public sealed class WebRequestTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(sink);
-        WebSettings.Timeout = TimeSpan.FromSeconds(10);
-        WebSettings.MaxBodyBytes = 8 * 1024 * 1024;
         server.Dispose();
+        ClassWideFields.Reset();
     }
 
     static WebRequest Done(WebRequest request)
@@ -34,7 +35,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_text_answer_arrives_with_its_status_and_no_error()
     {
-        server.On("/hello", [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes("merhaba dünya")]);
+        server.Put("/hello", [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes("merhaba dünya")], "text/plain");
         var request = Done(WebRequest.Get(server.Url("/hello")));
         Assert.Equal(WebResult.Success, request.Result);
         Assert.Equal("merhaba dünya", request.Text);
@@ -49,7 +50,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData(500)]
     public void An_error_status_sets_the_error_status_flag_and_keeps_the_body(int status)
     {
-        server.On("/bad", "oops"u8.ToArray(), status);
+        server.Put("/bad", "oops"u8.ToArray(), "text/plain", status);
         var request = Done(WebRequest.Get(server.Url("/bad")));
         Assert.Equal(WebResult.ProtocolError, request.Result);
         Assert.True(request.IsHttpError);
@@ -63,7 +64,7 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_refused_connection_is_a_network_error()
     {
-        var request = Done(WebRequest.Get($"http://127.0.0.1:{LoopbackServer.FreePort()}/x"));
+        var request = Done(WebRequest.Get($"http://127.0.0.1:{LoopbackSite.FreePort()}/x"));
         Assert.True(request.IsNetworkError);
         Assert.NotEqual("", request.Error);
         Assert.Equal(0, request.ResponseCode);
@@ -73,7 +74,7 @@ public sealed class WebRequestTests : IDisposable
     public void A_server_that_does_not_answer_in_time_is_a_network_error()
     {
         WebSettings.Timeout = TimeSpan.FromMilliseconds(300);
-        server.On("/slow", _ => server.Released.Wait());
+        server.Put("/slow", [], "text/plain", gate: Never);
         var request = Done(WebRequest.Get(server.Url("/slow")));
         Assert.True(request.IsNetworkError);
         Assert.Contains("timed out", request.Error);
@@ -85,13 +86,13 @@ public sealed class WebRequestTests : IDisposable
     public void A_body_over_the_cap_is_refused_whether_or_not_its_length_is_announced(bool announced)
     {
         WebSettings.MaxBodyBytes = 1000;
-        server.On("/big", r =>
+        server.Put("/big", r =>
         {
             if (announced) r.ContentLength64 = 1001;
             else r.SendChunked = true;
             r.OutputStream.Write(new byte[1001]);
         });
-        server.On("/fits", new byte[1000]);
+        server.Put("/fits", new byte[1000], "application/octet-stream");
         var big = Done(WebRequest.Get(server.Url("/big")));
         Assert.True(big.IsNetworkError);
         Assert.Contains("1000 byte limit", big.Error);
@@ -104,7 +105,7 @@ public sealed class WebRequestTests : IDisposable
     {
         var picture = new Texture2D(3, 2);
         picture.SetPixel(2, 1, new Color32(10, 20, 30, 255));
-        server.On("/icon.png", ImageCodec.EncodePng(picture));
+        server.Put("/icon.png", ImageCodec.EncodePng(picture), "image/png");
         var request = Done(WebRequest.GetTexture(server.Url("/icon.png")));
         Assert.Equal(WebResult.Success, request.Result);
         var texture = Assert.IsType<Texture2D>(request.Texture);
@@ -117,7 +118,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData(true)]
     public void A_picture_that_does_not_decode_or_is_too_large_gives_no_texture(bool tooLarge)
     {
-        server.On("/icon.png", tooLarge ? ImageCodec.EncodePng(new Texture2D(ImageCodec.MaxSide + 1, 1)) : "<html>not a picture</html>"u8.ToArray());
+        server.Put("/icon.png", tooLarge ? ImageCodec.EncodePng(new Texture2D(ImageCodec.MaxSide + 1, 1)) : "<html>not a picture</html>"u8.ToArray(), "image/png");
         var request = Done(WebRequest.GetTexture(server.Url("/icon.png")));
         Assert.Equal(WebResult.DataProcessingError, request.Result);
         Assert.False(request.IsNetworkError || request.IsHttpError);
@@ -214,14 +215,12 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_file_address_reads_the_file_and_a_missing_one_is_a_network_error()
     {
-        var path = Path.Combine(Path.GetTempPath(), "livery-web-" + Guid.NewGuid().ToString("N") + ".json");
+        using var folder = new TempDataFolder();
+        var path = folder.File("Ad.json");
         File.WriteAllText(path, "{\"banners\":[]}");
-        try
-        {
-            var request = Done(WebRequest.Get(new Uri(path).AbsoluteUri));
-            Assert.Equal("{\"banners\":[]}", request.Text);
-        }
-        finally { File.Delete(path); }
+        var request = Done(WebRequest.Get(new Uri(path).AbsoluteUri));
+        Assert.Equal("{\"banners\":[]}", request.Text);
+        File.Delete(path);
         Assert.True(Done(WebRequest.Get(new Uri(path).AbsoluteUri)).IsNetworkError);
     }
 
@@ -246,14 +245,14 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_routine_waits_for_a_request_across_frames()
     {
-        using var gate = new ManualResetEventSlim();
-        server.On("/late", r => { gate.Wait(); r.OutputStream.Write("late news"u8); });
+        var gate = new TaskCompletionSource();
+        server.Put("/late", "late news"u8.ToArray(), "text/plain", gate: gate.Task);
         using var test = new TestHost();
         var downloader = test.Add<Downloader>();
         downloader.Url = server.Url("/late");
         test.Host.Frames(3);
         Assert.Null(downloader.Received);
-        gate.Set();
+        gate.SetResult();
         Assert.True(SpinWait.SpinUntil(() => { test.Host.Frames(); return downloader.Received != null; }, TimeSpan.FromSeconds(20)));
         Assert.Equal("late news", downloader.Received);
         Assert.True(downloader.FramesWaited >= 3);

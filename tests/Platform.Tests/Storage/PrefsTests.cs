@@ -2,13 +2,11 @@ namespace Livery.Platform.Tests.Storage;
 
 public sealed class PrefsTests : IDisposable
 {
-    readonly string folder = TestHost.NewFolder();
+    readonly TempDataFolder data = new();
+    string folder => data.Path;
     string SettingsFile => Path.Combine(folder, "settings.json");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
-    }
+    public void Dispose() => data.Dispose();
 
     TestHost Start() => new(folder);
 

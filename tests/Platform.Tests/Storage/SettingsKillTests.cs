@@ -4,13 +4,11 @@ namespace Livery.Platform.Tests.Storage;
 /// middle of writing its 768 KiB file.</summary>
 public sealed class SettingsKillTests : IDisposable
 {
-    readonly string folder = TestHost.NewFolder();
+    readonly TempDataFolder data = new();
+    string folder => data.Path;
     string SettingsFile => Path.Combine(folder, "settings.json");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
-    }
+    public void Dispose() => data.Dispose();
 
     [Fact]
     public void A_process_killed_in_the_middle_of_a_settings_write_leaves_the_previous_file_whole()

@@ -8,7 +8,7 @@ public class ButtonTests
     [Theory]
     [InlineData(150, 150, 1)]  // pressed and released over the button
     [InlineData(400, 150, 0)]  // dragged off before release
-    public void ClicksOnlyWhenReleasedOverItself(float releaseX, float releaseY, int clicks)
+    public void Clicks_only_when_released_over_itself(float releaseX, float releaseY, int clicks)
     {
         Button button = null!;
         using var ui = new UIHost(u =>
@@ -28,7 +28,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void PressBeganElsewhereDoesNotClick()
+    public void Press_began_elsewhere_does_not_click()
     {
         Button button = null!;
         using var ui = new UIHost(u => button = u.Add<Button>("Start", 100, 100, 100, 100));
@@ -43,7 +43,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void PressedButtonIsSelectedBeforeItsHandlersRun()
+    public void Pressed_button_is_selected_before_its_handlers_run()
     {
         Button city = null!, offroad = null!;
         using var ui = new UIHost(u =>
@@ -64,7 +64,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void RemovedSelectionReadsAsNone()
+    public void Removed_selection_reads_as_none()
     {
         Button button = null!;
         using var ui = new UIHost(u => button = u.Add<Button>("City", 0, 0, 100, 100));
@@ -78,7 +78,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void NotInteractableButtonIgnoresPressAndKeyButBlocksBeneath()
+    public void Not_interactable_button_ignores_press_and_key_but_blocks_beneath()
     {
         Button under = null!, over = null!;
         using var ui = new UIHost(u =>
@@ -102,7 +102,7 @@ public class ButtonTests
     [Theory]
     [InlineData(Key.Alpha1)]
     [InlineData(Key.GamepadSouth)]
-    public void EitherShortcutClicksOnceWhileHeldAndSelects(Key pressed)
+    public void Either_shortcut_clicks_once_while_held_and_selects(Key pressed)
     {
         Button button = null!;
         using var ui = new UIHost(u => button = u.Add<Button>("City", 0, 0, 100, 100));
@@ -117,7 +117,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void AKeyThatTwoControlsCarryGoesToTheOneInFront()
+    public void A_key_that_two_controls_carry_goes_to_the_one_in_front()
     {
         Button behind = null!, front = null!;
         using var ui = new UIHost(u =>
@@ -139,7 +139,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void APanelOverAControlTakesItsKeysAsItTakesItsPresses()
+    public void A_panel_over_a_control_takes_its_keys_as_it_takes_its_presses()
     {
         Button start = null!;
         Image panel = null!;
@@ -161,7 +161,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void PressedStateFollowsThePointerAndHoverHighlights()
+    public void Pressed_state_follows_the_pointer_and_hover_highlights()
     {
         Button button = null!;
         using var ui = new UIHost(u => button = u.Add<Button>("B", 0, 0, 100, 100));
@@ -178,7 +178,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void TemplateBindingCallsTheCopysOwnComponent()
+    public void Template_binding_calls_the_copys_own_component()
     {
         GameObject template = null!;
         using var ui = new UIHost(_ =>
@@ -206,7 +206,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void ThrowingHandlerIsLoggedAndTheOthersStillRun()
+    public void Throwing_handler_is_logged_and_the_others_still_run()
     {
         Button button = null!;
         using var ui = new UIHost(u => button = u.Add<Button>("B", 0, 0, 100, 100));

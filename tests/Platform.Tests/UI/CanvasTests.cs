@@ -34,7 +34,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void HitTestingFollowsTheScaledLayout()
+    public void Hit_testing_follows_the_scaled_layout()
     {
         Button button = null!;
         using var ui = new UIHost(u => button = u.Add<Button>("B", 100, 100, 100, 100), 1920, 1080);
@@ -43,7 +43,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void ChildrenAreLaidOutInTheirParentAndScaledAboutThePivot()
+    public void Children_are_laid_out_in_their_parent_and_scaled_about_the_pivot()
     {
         Image child = null!;
         using var ui = new UIHost(u =>
@@ -59,7 +59,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void DrawListHoldsVisibleElementsInOrderWithScaledFonts()
+    public void Draw_list_holds_visible_elements_in_order_with_scaled_fonts()
     {
         using var ui = new UIHost(u =>
         {

@@ -15,7 +15,7 @@ public class ColorPickerTests
     }
 
     [Fact]
-    public void PressingThePartsSetsTheirValues()
+    public void Pressing_the_parts_sets_their_values()
     {
         using var ui = Host(out var picker);
         var square = picker.SaturationValueRect;
@@ -36,7 +36,7 @@ public class ColorPickerTests
     }
 
     [Fact]
-    public void DragStaysWithThePartItBeganOnAndClamps()
+    public void Drag_stays_with_the_part_it_began_on_and_clamps()
     {
         using var ui = Host(out var picker);
         ui.Host.Press(picker.HueRect.At(new Vector2(0.5f, 0.5f)));
@@ -52,7 +52,7 @@ public class ColorPickerTests
     [InlineData(1.5f, 1f)]
     [InlineData(-0.2f, 0f)]
     [InlineData(float.NaN, 0.5f)]
-    public void ValuesStayWithinZeroAndOne(float set, float expected)
+    public void Values_stay_within_zero_and_one(float set, float expected)
     {
         using var ui = Host(out var picker);
         picker.Alpha = 0.5f;
@@ -66,7 +66,7 @@ public class ColorPickerTests
     }
 
     [Fact]
-    public void SquareShowsTheCurrentHueAndTheMarkerFollows()
+    public void Square_shows_the_current_hue_and_the_marker_follows()
     {
         using var ui = Host(out var picker);
         picker.Hue = 2f / 3f; // blue
@@ -81,7 +81,7 @@ public class ColorPickerTests
     }
 
     [Fact]
-    public void CopiesDrawTheirOwnSquare()
+    public void Copies_draw_their_own_square()
     {
         using var ui = Host(out var original);
         var list = new UIDrawList();

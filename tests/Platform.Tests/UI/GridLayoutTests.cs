@@ -6,7 +6,7 @@ namespace Livery.Platform.Tests.UI;
 public class GridLayoutTests
 {
     [Fact]
-    public void ArrangesActiveChildrenInRowsFromTheTopLeft()
+    public void Arranges_active_children_in_rows_from_the_top_left()
     {
         var images = new List<Image>();
         using var ui = new UIHost(u =>

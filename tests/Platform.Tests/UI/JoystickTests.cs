@@ -35,7 +35,7 @@ public class JoystickTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ReleasingOrHidingTheStickReturnsToZero(bool hide)
+    public void Releasing_or_hiding_the_stick_returns_to_zero(bool hide)
     {
         using var ui = Host(out var stick);
         ui.Host.Press(new Vector2(280, 200));
@@ -53,7 +53,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void OnlyTheRoundBaseCatchesThePointer()
+    public void Only_the_round_base_catches_the_pointer()
     {
         using var ui = Host(out var stick);
         ui.Host.Press(new Vector2(105, 105)); // inside the rectangle, outside the circle
@@ -62,7 +62,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void SecondFingerDrivesTheStickWhileTheFirstPressesAButton()
+    public void Second_finger_drives_the_stick_while_the_first_presses_a_button()
     {
         Joystick stick = null!;
         Button jump = null!;
@@ -88,7 +88,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void ASecondFingerOnTheHeldStickDoesNotTakeIt()
+    public void A_second_finger_on_the_held_stick_does_not_take_it()
     {
         using var ui = Host(out var stick);
         ui.Host.Press(new Vector2(250, 200));
@@ -102,7 +102,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void KeyboardAxesAddToTheStickAndStayWithinRange()
+    public void Keyboard_axes_add_to_the_stick_and_stay_within_range()
     {
         using var ui = Host(out _);
         ui.Host.Input.SetAxis("Horizontal", 1f);

@@ -6,7 +6,7 @@ namespace Livery.Platform.Tests.UI;
 public class PointerOverTests
 {
     [Fact]
-    public void TopmostElementInDrawOrderTakesThePress()
+    public void Topmost_element_in_draw_order_takes_the_press()
     {
         Button back = null!, front = null!;
         using var ui = new UIHost(u =>
@@ -21,7 +21,7 @@ public class PointerOverTests
     }
 
     [Fact]
-    public void HigherSortOrderCanvasDrawsOverAnEarlierOne()
+    public void Higher_sort_order_canvas_draws_over_an_earlier_one()
     {
         using var ui = new UIHost(u =>
         {
@@ -41,7 +41,7 @@ public class PointerOverTests
     [InlineData("disabled", false)]
     [InlineData("not-raycast-target", false)]
     [InlineData("text", false)]
-    public void OnlyActiveEnabledRaycastTargetsCount(string setup, bool over)
+    public void Only_active_enabled_raycast_targets_count(string setup, bool over)
     {
         using var ui = new UIHost(u =>
         {
@@ -63,7 +63,7 @@ public class PointerOverTests
     }
 
     [Fact]
-    public void EachFingerIsTestedOnItsOwn()
+    public void Each_finger_is_tested_on_its_own()
     {
         using var ui = new UIHost(u => u.Add<Image>("Pad", 0, 0, 100, 100));
         ui.Host.Input.Pointer = new Vector2(500, 500);
@@ -77,7 +77,7 @@ public class PointerOverTests
     }
 
     [Fact]
-    public void BlockedInputReachesNoControl()
+    public void Blocked_input_reaches_no_control()
     {
         Button button = null!;
         using var ui = new UIHost(u => button = u.Add<Button>("B", 0, 0, 100, 100));

@@ -13,7 +13,7 @@ public class SliderToggleTests
     [InlineData(0f, 10f, true, 2.4f, 2f)]
     [InlineData(1f, 3f, true, 99f, 3f)]
     [InlineData(0f, 1f, false, float.NaN, 0f)]
-    public void ValueIsClampedAndRounded(float min, float max, bool whole, float set, float expected)
+    public void Value_is_clamped_and_rounded(float min, float max, bool whole, float set, float expected)
     {
         using var ui = new UIHost(_ => { });
         var slider = ui.Add<Slider>("S", 0, 0, 200, 20);
@@ -27,7 +27,7 @@ public class SliderToggleTests
     }
 
     [Fact]
-    public void ChangedValueFiresOncePassingTheSlider()
+    public void Changed_value_fires_once_passing_the_slider()
     {
         using var ui = new UIHost(_ => { });
         var slider = ui.Add<Slider>("MUSIC_Slider", 0, 0, 200, 20);
@@ -44,7 +44,7 @@ public class SliderToggleTests
     }
 
     [Fact]
-    public void DraggingMovesTheValueAlongTheTrack()
+    public void Dragging_moves_the_value_along_the_track()
     {
         Slider slider = null!;
         using var ui = new UIHost(u => slider = u.Add<Slider>("S", 0, 0, 220, 20));
@@ -59,7 +59,7 @@ public class SliderToggleTests
     }
 
     [Fact]
-    public void KeysStepTheValue()
+    public void Keys_step_the_value()
     {
         Slider slider = null!;
         using var ui = new UIHost(u => slider = u.Add<Slider>("S", 0, 0, 200, 20));
@@ -76,7 +76,7 @@ public class SliderToggleTests
     }
 
     [Fact]
-    public void ToggleFlipsOnClickAndShortcutAndFiresOnChange()
+    public void Toggle_flips_on_click_and_shortcut_and_fires_on_change()
     {
         Toggle toggle = null!;
         using var ui = new UIHost(u => toggle = u.Add<Toggle>("FlipX", 0, 0, 150, 30));

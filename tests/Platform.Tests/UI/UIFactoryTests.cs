@@ -6,7 +6,7 @@ namespace Livery.Platform.Tests.UI;
 public class UIFactoryTests
 {
     [Fact]
-    public void MadeButtonClicksThroughItsLabelAndTogglesFlipFromTheirLabel()
+    public void Made_button_clicks_through_its_label_and_toggles_flip_from_their_label()
     {
         Button button = null!;
         Toggle toggle = null!;

@@ -7,7 +7,7 @@ public class CarControllerTests
 {
     static float Heading(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z) * MathUtil.Rad2Deg;
 
-    static void AssertSettledOnWheels(CarScene s)
+    static void AssertSettledOnWheels(CarHost s)
     {
         Assert.True(s.Car.Transform.Up.Y > 0.995f, $"up {s.Car.Transform.Up}");
         Assert.All(s.Car.Wheels, w => Assert.True(w.IsGrounded, w.Name));
@@ -20,7 +20,7 @@ public class CarControllerTests
     [Fact]
     public void Set_down_on_flat_ground_it_settles_on_its_springs_and_stays_still()
     {
-        using var s = new CarScene(new Vector3(0, 0.05f, 0));
+        using var s = new CarHost(new Vector3(0, 0.05f, 0));
         s.Seconds(3f);
         AssertSettledOnWheels(s);
         var rest = s.Car.Transform.Position;
@@ -31,7 +31,7 @@ public class CarControllerTests
     [Fact]
     public void Comes_to_rest_on_its_wheels_after_a_drop()
     {
-        using var s = new CarScene(new Vector3(3, 4f, -2), MathUtil.Euler(6, 30, 12));
+        using var s = new CarHost(new Vector3(3, 4f, -2), MathUtil.Euler(6, 30, 12));
         s.Seconds(6f);
         AssertSettledOnWheels(s);
     }
@@ -39,7 +39,7 @@ public class CarControllerTests
     [Fact]
     public void Accelerates_forward_under_throttle_and_brakes_to_a_stop()
     {
-        using var s = new CarScene(Vector3.Zero);
+        using var s = new CarHost(Vector3.Zero);
         s.Seconds(1f);
         s.Hold(Key.W);
         s.Seconds(4f);
@@ -61,7 +61,7 @@ public class CarControllerTests
     [Fact]
     public void Reverses_when_the_brake_is_held_at_a_standstill()
     {
-        using var s = new CarScene(Vector3.Zero);
+        using var s = new CarHost(Vector3.Zero);
         s.Seconds(1f);
         s.Hold(Key.Down);
         s.Seconds(3f);
@@ -76,7 +76,7 @@ public class CarControllerTests
     [InlineData(Key.Left, -1)]
     public void Turns_toward_the_steered_side(Key key, int side)
     {
-        using var s = new CarScene(Vector3.Zero);
+        using var s = new CarHost(Vector3.Zero);
         s.Seconds(1f);
         s.Hold(Key.W, key);
         s.Seconds(3f);
@@ -90,7 +90,7 @@ public class CarControllerTests
     [Fact]
     public void Copies_of_a_template_are_tagged_player_cars_with_their_own_body_and_wheels()
     {
-        using var s = new CarScene(Vector3.Zero);
+        using var s = new CarHost(Vector3.Zero);
         Assert.Equal("PlayerCar", s.Template.Tag);
         Assert.NotNull(s.Template.GetComponent<Rigidbody>());
         Assert.Same(s.Car.GameObject, GameObject.FindWithTag("PlayerCar"));
@@ -103,7 +103,7 @@ public class CarControllerTests
     [Fact]
     public void Putting_it_back_at_a_place_with_no_velocity_holds_it_there()
     {
-        using var s = new CarScene(Vector3.Zero);
+        using var s = new CarHost(Vector3.Zero);
         s.Hold(Key.W);
         s.Seconds(2f);
         s.Release(Key.W);
@@ -118,7 +118,7 @@ public class CarControllerTests
     [Fact]
     public void A_car_driven_into_a_wall_at_speed_stops_at_it_rather_than_passing_through()
     {
-        using var s = new CarScene(Vector3.Zero, more: () =>
+        using var s = new CarHost(Vector3.Zero, more: () =>
         {
             var wall = new GameObject("Wall");
             wall.Transform.Position = new Vector3(0, 1.5f, 30);
@@ -139,7 +139,7 @@ public class CarControllerTests
     [Fact]
     public void Parked_on_a_slope_it_holds_its_place()
     {
-        using var s = new CarScene(new Vector3(0, 3f, 0), more: () =>
+        using var s = new CarHost(new Vector3(0, 3f, 0), more: () =>
         {
             var ramp = new GameObject("Ramp");
             ramp.Transform.EulerAngles = new Vector3(-10, 0, 0);
@@ -156,7 +156,7 @@ public class CarControllerTests
     [Fact]
     public void Drives_over_rolling_terrain_without_leaving_it_or_sinking_into_it()
     {
-        using var s = new CarScene(new Vector3(0, 2f, 0), more: () =>
+        using var s = new CarHost(new Vector3(0, 2f, 0), more: () =>
         {
             var field = new Heightfield(129, 129, new Vector2(256, 256));
             for (int z = 0; z < 129; z++)
@@ -184,7 +184,7 @@ public class CarControllerTests
     [Fact]
     public void Two_cars_made_in_the_same_place_part_and_settle_side_by_side()
     {
-        using var s = new CarScene(Vector3.Zero);
+        using var s = new CarHost(Vector3.Zero);
         var second = GameObject.Instantiate(s.Template, Vector3.Zero, Quaternion.Identity);
         var secondBody = second.GetComponent<Rigidbody>()!;
         for (int i = 0; i < 300; i++)

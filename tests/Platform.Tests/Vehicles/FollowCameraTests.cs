@@ -8,7 +8,7 @@ public class FollowCameraTests
     [Fact]
     public void Starts_right_behind_and_above_the_car_looking_at_it()
     {
-        using var s = new CarScene(new Vector3(10, 0, 10), MathUtil.Euler(0, 90, 0));
+        using var s = new CarHost(new Vector3(10, 0, 10), MathUtil.Euler(0, 90, 0));
         s.Host.Frames();
         var cam = s.Camera.Transform;
         var car = s.Car.Transform.Position;
@@ -21,7 +21,7 @@ public class FollowCameraTests
     [Fact]
     public void Trails_a_driving_car_smoothly_and_stays_behind_it()
     {
-        using var s = new CarScene(Vector3.Zero);
+        using var s = new CarHost(Vector3.Zero);
         s.Seconds(0.5f);
         s.Hold(Key.W, Key.D);
         var last = s.Camera.Transform.Position;
@@ -42,7 +42,7 @@ public class FollowCameraTests
     [Fact]
     public void Following_a_new_car_moves_to_it()
     {
-        using var s = new CarScene(Vector3.Zero);
+        using var s = new CarHost(Vector3.Zero);
         s.Seconds(0.5f);
         var second = GameObject.Instantiate(s.Template, new Vector3(50, 0, 50), Quaternion.Identity);
         s.Camera.SetTarget(second);
@@ -54,7 +54,7 @@ public class FollowCameraTests
     [Fact]
     public void Is_pulled_in_front_of_a_wall_between_it_and_the_car()
     {
-        using var s = new CarScene(Vector3.Zero, more: () =>
+        using var s = new CarHost(Vector3.Zero, more: () =>
         {
             var wall = new GameObject("Wall");
             wall.Transform.Position = new Vector3(0, 2, -5);

@@ -8,7 +8,7 @@ public class PedalButtonTests
 {
     static readonly Vector2 Accelerator = new(1200, 150), Brake = new(1060, 150);
 
-    static CarScene Scene() => new(Vector3.Zero, more: () =>
+    static CarHost Scene() => new(Vector3.Zero, more: () =>
     {
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         Place("Accelerator", 1150, 50, canvas).Amount = 1f;

@@ -9,9 +9,9 @@ public class SteeringSourceTests
     // Screen 1280 × 720. Buttons at the bottom corners; the wheel centred at (650, 350) with radius 150.
     static readonly Vector2 LeftButton = new(125, 125), RightButton = new(1155, 125), WheelTop = new(650, 480), WheelRight = new(780, 350);
 
-    static CarScene Scene(bool tilt, bool wheel)
+    static CarHost Scene(bool tilt, bool wheel)
     {
-        var s = new CarScene(Vector3.Zero, more: () =>
+        var s = new CarHost(Vector3.Zero, more: () =>
         {
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
             var buttons = new GameObject("Buttons", canvas.Transform);
@@ -36,7 +36,7 @@ public class SteeringSourceTests
         return go.AddComponent<T>();
     }
 
-    static float SteerAfterHolding(CarScene s, Vector2 pointer)
+    static float SteerAfterHolding(CarHost s, Vector2 pointer)
     {
         s.Host.Input.Pointer = pointer;
         s.Host.Input.Held = true;

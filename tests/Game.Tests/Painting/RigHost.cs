@@ -4,7 +4,7 @@ using Livery.Platform;
 namespace Livery.Game.Tests.Painting;
 
 /// <summary>The garage's painting rig on its own: a garage camera and <see cref="PaintingRig.Build"/>.</summary>
-public sealed class RigScene : IDisposable
+public sealed class RigHost : IDisposable
 {
     readonly TempDataFolder data;
     readonly bool ownsData;
@@ -14,14 +14,11 @@ public sealed class RigScene : IDisposable
     public GameObject GarageCamera { get; private set; } = null!;
     public string DataFolder => data.Path;
 
-    public RigScene(TempDataFolder? sharedData = null, IRenderer? renderer = null)
+    public RigHost(TempDataFolder? sharedData = null, IRenderer? renderer = null)
     {
         ownsData = sharedData == null;
         data = sharedData ?? new TempDataFolder();
-        TexturePainter.isPainting = false;
-        TexturePainter.isDoAction = false;
-        TexturePainter.isUseableCameraOrbit = true;
-        PaintCar.originalTex = null;
+        ClassWideFields.Reset();
         var scenes = new SceneList([new SceneDefinition("Garage", engine =>
         {
             GarageCamera = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -57,13 +54,7 @@ public sealed class RigScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        HumanController.carBody_Obj = null;
-        HumanController.bodyMaterial = null;
-        TexturePainter.isPainting = false;
-        TexturePainter.isDoAction = false;
-        TexturePainter.isUseableCameraOrbit = true;
-        TexturePainter.mode = Painter_BrushMode.PAINT;
-        PaintCar.originalTex = null;
+        ClassWideFields.Reset();
         if (ownsData) data.Dispose();
     }
 }

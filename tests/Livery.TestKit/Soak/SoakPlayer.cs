@@ -1,11 +1,12 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Livery.Desktop;
 using Livery.Game;
-using Livery.Game.Tests.Garage;
 using Livery.Platform;
+using Livery.Publisher;
 using Raylib_cs;
 
-namespace Livery.Desktop.Tests;
+namespace Livery.TestKit;
 
 /// <summary>A seeded, careless player on the whole game in the window: taps anywhere, presses the buttons, sliders
 /// and toggles that are on screen, drags strokes, holds the driving keys, presses the shortcuts and the wheel, and
@@ -39,8 +40,8 @@ public sealed partial class SoakPlayer : IDisposable
 
     public SoakPlayer(int seed, float step, string dataFolder)
     {
-        GarageGame.ResetRun();
-        GarageGame.LeaveSteering();
+        ClassWideFields.Reset();
+        ClassWideFields.Reset();
         random = new Random(seed);
         this.step = step;
         this.dataFolder = dataFolder;
@@ -236,8 +237,8 @@ public sealed partial class SoakPlayer : IDisposable
         publisher.Dispose();
         Log.RemoveSink(sink);
         BuildSettings.Current = settingsBefore;
-        GarageGame.ResetRun(); // what the play changed, the steering choice too, for whatever runs next
-        GarageGame.LeaveSteering();
+        ClassWideFields.Reset(); // what the play changed, the steering choice too, for whatever runs next
+        ClassWideFields.Reset();
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Livery.Desktop.Tests;
+namespace Livery.TestKit;
 
 /// <summary>A private X server for machines without a display: Xvfb picks the first free display number itself and
 /// reports it once it listens. Stopped on dispose with a polite signal, so that it removes its lock and socket (and

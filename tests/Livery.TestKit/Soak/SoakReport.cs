@@ -1,4 +1,4 @@
-namespace Livery.Desktop.Tests;
+namespace Livery.TestKit;
 
 /// <summary>What a soak saw: faults, the scenes played, and the managed memory and GPU textures held in the garage at
 /// each visit, the first after the warm-up visits and the last after the play.</summary>

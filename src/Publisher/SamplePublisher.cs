@@ -1,9 +1,10 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Livery.Game;
 using Livery.Platform;
 
-namespace Livery.Game;
+namespace Livery.Publisher;
 
 /// <summary>A publisher on 127.0.0.1 for seeing the games panel, the latest-game promotion and the house advert
 /// filled without internet: a catalog "Oyunlar.xml" with this game, five others and a latest game, an "Ad.json"

@@ -7,7 +7,7 @@ namespace Livery.Game.Tests.Painting;
 /// <summary>A small painting scene: a flat body (a 2×2 quad whose texture coordinates run 0..1 across it) straight in
 /// front of the painting camera, a box beside it, the canvas with its cursor, a UI button in the top-left corner and
 /// the colour picker. The painter's templates are the game's own.</summary>
-public sealed class PainterScene : IDisposable
+public sealed class PainterHost : IDisposable
 {
     readonly TempDataFolder data = new();
 
@@ -23,12 +23,10 @@ public sealed class PainterScene : IDisposable
     public Material BaseMaterial { get; private set; } = null!;
     public string DataFolder => data.Path;
 
-    public PainterScene(float maxOneClickTime = 0.15f, IRenderer? renderer = null)
+    public PainterHost(float maxOneClickTime = 0.15f, IRenderer? renderer = null)
     {
+        ClassWideFields.Reset();
         TexturePainter.isPainting = true;
-        TexturePainter.isDoAction = false;
-        TexturePainter.isUseableCameraOrbit = true;
-        TexturePainter.mode = Painter_BrushMode.PAINT;
         var scenes = new SceneList([new SceneDefinition("Paint", engine => Build(engine, maxOneClickTime))]);
         Host = new HeadlessHost(scenes, "Paint", data.Path, GameBuild.CreateResources());
         Host.Engine.Renderer = renderer;
@@ -114,10 +112,7 @@ public sealed class PainterScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        HumanController.carBody_Obj = null;
-        TexturePainter.isPainting = false;
-        TexturePainter.isDoAction = false;
-        TexturePainter.isUseableCameraOrbit = true;
+        ClassWideFields.Reset();
         data.Dispose();
     }
 }

@@ -1,16 +1,15 @@
-using Livery.Game.Tests.Garage;
-using Livery.Game.Tests.Painting;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Maps;
 
 /// <summary>The whole game started in a map, headless, in a data folder of its own whose stored settings a test may
-/// seed first; the music and the steering settings start as at the start of a run.</summary>
-sealed class MapGame : IDisposable
+/// seed first; the class-wide fields start as at the start of a run.</summary>
+sealed class MapHost : IDisposable
 {
     readonly TempDataFolder data = new();
 
-    public MapGame(string map = "City", Action<PrefsStore>? seed = null)
+    /// <param name="tilt">The steering a run left in force before the map starts; <paramref name="wheel"/> likewise.</param>
+    public MapHost(string map = "City", Action<PrefsStore>? seed = null, bool tilt = false, bool wheel = false)
     {
         if (seed != null)
         {
@@ -18,12 +17,11 @@ sealed class MapGame : IDisposable
             seed(store);
             store.Flush();
         }
-        MainMusic._instance = null;
-        Game = new GarageGame(data.Path, map);
+        Game = new GameHost(data.Path, map, () => (VehicleSettings.SteerByTilt, VehicleSettings.SteerByWheel) = (tilt, wheel));
         Host.Frames(2);
     }
 
-    public GarageGame Game { get; }
+    public GameHost Game { get; }
     public HeadlessHost Host => Game.Host;
     public string DataPath => data.Path;
     public Options Options => Game.Get<Options>();
@@ -43,17 +41,9 @@ sealed class MapGame : IDisposable
         return Car;
     }
 
-    public static void ResetSteering(bool tilt = false, bool wheel = false)
-    {
-        VehicleSettings.SteerByTilt = tilt;
-        VehicleSettings.SteerByWheel = wheel;
-    }
-
     public void Dispose()
     {
         Game.Dispose();
-        MainMusic._instance = null;
-        ResetSteering();
         data.Dispose();
     }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Livery.Platform.Tests.Storage;
+namespace Livery.TestKit;
 
 /// <summary>Runs a test assembly as a child process under a file-size limit, so the kernel kills it (SIGXFSZ) in the
 /// middle of writing a file larger than the limit: exactly the crash that must not leave a half-written file.

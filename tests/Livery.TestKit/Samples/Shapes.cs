@@ -1,7 +1,7 @@
 using System.Numerics;
 using Livery.Platform;
 
-namespace Livery.Desktop.Tests;
+namespace Livery.TestKit;
 
 /// <summary>Small meshes and pictures for the window tests and the benchmark.</summary>
 public static class Shapes

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Livery.Game;
+namespace Livery.Publisher;
 
 /// <summary>The sample publisher's pictures: game icons and house-advert strips, a car drawn on a coloured card
 /// with the game's name, encoded as PNG.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Livery.Platform;
 
-namespace Livery.Desktop.Tests;
+namespace Livery.TestKit;
 
 /// <summary>A small scene that uses every part of the renderer: a lit car-sized body on a floor, a panel showing a
 /// 1024² render texture that an orthographic camera fills with paint-stamp sprites (the size of the painter's

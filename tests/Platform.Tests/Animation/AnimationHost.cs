@@ -4,11 +4,11 @@ using Livery.Platform;
 namespace Livery.Platform.Tests.Animation;
 
 /// <summary>An empty running scene with a headless host, and a humanoid with a small controller to pose.</summary>
-sealed class AnimationStage : IDisposable
+sealed class AnimationHost : IDisposable
 {
     readonly TestHost test = new();
 
-    public AnimationStage() => Host.Step = 1f / 60f;
+    public AnimationHost() => Host.Step = 1f / 60f;
 
     public HeadlessHost Host => test.Host;
 

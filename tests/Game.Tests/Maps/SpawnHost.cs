@@ -6,17 +6,18 @@ namespace Livery.Game.Tests.Maps;
 /// <summary>A map start as a scene author sets it up, with plain car templates: a canvas with controls named "City",
 /// "Offroad" and "Forest" bound to <see cref="CarSpawn.spawnCar"/>, "MivoCamera" with the follow camera, and "CarSpawn"
 /// holding two templates tagged "PlayerCar" (the first named "First").</summary>
-sealed class SpawnStage : IDisposable
+sealed class SpawnHost : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "livery-spawn-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder data = new();
 
     public HeadlessHost Host { get; }
     public CarSpawn Spawner { get; private set; } = null!;
     public FollowCamera Follow { get; private set; } = null!;
 
-    public SpawnStage(Action? more = null)
+    public SpawnHost(Action? more = null)
     {
-        Host = new HeadlessHost(new SceneList(new[] { new SceneDefinition("Map", _ => Build(more)) }), "Map", folder);
+        ClassWideFields.Reset();
+        Host = new HeadlessHost(new SceneList(new[] { new SceneDefinition("Map", _ => Build(more)) }), "Map", data.Path);
         Host.Frames();
     }
 
@@ -58,6 +59,7 @@ sealed class SpawnStage : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        data.Dispose();
+        ClassWideFields.Reset();
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Livery.Platform;
 
-namespace Livery.Desktop.Tests;
+namespace Livery.TestKit;
 
 /// <summary>A car on rolling terrain among a few crates, with the follow camera behind it: drive it with W/S and A/D.</summary>
 public static class DriveSample

@@ -5,7 +5,7 @@ using Livery.Platform.Tests.Physics;
 namespace Livery.Platform.Tests.Vehicles;
 
 /// <summary>A car on a flat 256 m terrain, with a follow camera, in a headless engine stepping at 50 frames a second.</summary>
-sealed class CarScene : IDisposable
+sealed class CarHost : IDisposable
 {
     public TestHost Test { get; }
     public HeadlessHost Host => Test.Host;
@@ -14,7 +14,7 @@ sealed class CarScene : IDisposable
     public Rigidbody Body { get; private set; } = null!;
     public FollowCamera Camera { get; private set; } = null!;
 
-    public CarScene(Vector3 at, Quaternion? rotation = null, Action? more = null)
+    public CarHost(Vector3 at, Quaternion? rotation = null, Action? more = null)
     {
         Test = new TestHost(new SceneDefinition("Drive", _ =>
         {
@@ -27,8 +27,6 @@ sealed class CarScene : IDisposable
             more?.Invoke();
         }));
         Host.Step = 0.02f;
-        VehicleSettings.SteerByTilt = false;
-        VehicleSettings.SteerByWheel = false;
         Template = BuildTemplate();
         Car = GameObject.Instantiate(Template, at, rotation ?? Quaternion.Identity).GetComponent<CarController>()!;
         Body = Car.GetComponent<Rigidbody>()!;
@@ -56,10 +54,5 @@ sealed class CarScene : IDisposable
 
     public void Seconds(float s) => Host.Seconds(s);
 
-    public void Dispose()
-    {
-        VehicleSettings.SteerByTilt = false;
-        VehicleSettings.SteerByWheel = false;
-        Test.Dispose();
-    }
+    public void Dispose() => Test.Dispose();
 }

@@ -8,16 +8,16 @@ namespace Livery.Desktop.Tests;
 
 /// <summary>The garage's painting rig in the test window with the game's content, the real renderer, scripted input
 /// and a data folder that outlives it (so a second run can start where the first stopped).</summary>
-sealed class PaintingWindow : IDisposable
+sealed class PaintingHost : IDisposable
 {
     public Engine Engine { get; }
     public GlRenderer Renderer { get; } = new();
     public ScriptedInput Input { get; } = new() { ScreenWidth = GameWindow.DefaultWidth, ScreenHeight = GameWindow.DefaultHeight };
     public PaintingRig Rig { get; private set; } = null!;
 
-    public PaintingWindow(string dataFolder)
+    public PaintingHost(string dataFolder)
     {
-        ResetClassWide();
+        ClassWideFields.Reset();
         var scenes = new SceneList([new SceneDefinition("Garage", engine =>
         {
             var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -80,21 +80,10 @@ sealed class PaintingWindow : IDisposable
         Frames();
     }
 
-    static void ResetClassWide()
-    {
-        TexturePainter.isPainting = false;
-        TexturePainter.isDoAction = false;
-        TexturePainter.isUseableCameraOrbit = true;
-        TexturePainter.mode = Painter_BrushMode.PAINT;
-        PaintCar.originalTex = null;
-        HumanController.carBody_Obj = null;
-        HumanController.bodyMaterial = null;
-    }
-
     public void Dispose()
     {
         Engine.Shutdown();
         Renderer.Dispose();
-        ResetClassWide();
+        ClassWideFields.Reset();
     }
 }

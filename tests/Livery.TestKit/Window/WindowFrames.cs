@@ -1,11 +1,13 @@
+using Livery.Desktop;
 using Livery.Platform;
 using Raylib_cs;
 using Texture2D = Livery.Platform.Texture2D;
 
-namespace Livery.Desktop.Tests;
+namespace Livery.TestKit;
 
-/// <summary>Engine frames drawn into the test window, for every fixture that runs one.</summary>
-static class WindowFrames
+/// <summary>Engine frames drawn into the test window, for every fixture and bench that runs one. Each ends with the
+/// swap, which waits for the software rasteriser to finish the frame.</summary>
+public static class WindowFrames
 {
     public static void Run(Engine engine, float step, int count = 1)
     {

@@ -5,9 +5,9 @@ namespace Livery.Game.Tests.Garage;
 
 /// <summary>Two identical seated drivers at the same place: one posed by <see cref="EditorIK"/> in a car with a
 /// controller, one left to its animation alone, to compare with.</summary>
-sealed class EditorIKStage : IDisposable
+sealed class EditorIKHost : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "livery-ik-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder data = new();
 
     public HeadlessHost Host { get; }
     public CarController Car { get; private set; } = null!;
@@ -18,12 +18,13 @@ sealed class EditorIKStage : IDisposable
 
     /// <param name="wire">Sets the pose's fields as a scene author would, before the scene wakes.</param>
     /// <param name="controller">Whether the car carries its vehicle controller.</param>
-    public EditorIKStage(Action<EditorIK, EditorIKStage>? wire = null, bool controller = true)
+    public EditorIKHost(Action<EditorIK, EditorIKHost>? wire = null, bool controller = true)
     {
-        Host = new HeadlessHost(new SceneList(new[] { new SceneDefinition("Car", _ => Build(wire, controller)) }), "Car", folder);
+        ClassWideFields.Reset();
+        Host = new HeadlessHost(new SceneList(new[] { new SceneDefinition("Car", _ => Build(wire, controller)) }), "Car", data.Path);
     }
 
-    void Build(Action<EditorIK, EditorIKStage>? wire, bool controller)
+    void Build(Action<EditorIK, EditorIKHost>? wire, bool controller)
     {
         var car = new GameObject("Car");
         if (controller) Car = car.AddComponent<CarController>();
@@ -61,6 +62,7 @@ sealed class EditorIKStage : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        data.Dispose();
+        ClassWideFields.Reset();
     }
 }

@@ -1,31 +1,30 @@
 using System.Numerics;
 using Livery.Game;
-using Livery.Game.Tests.Garage;
 using Livery.Platform;
 using Texture2D = Livery.Platform.Texture2D;
 
 namespace Livery.Desktop.Tests;
 
-/// <summary>The whole game in the test window: the headless game's run (<see cref="GarageGame"/>: the build's scenes
+/// <summary>The whole game in the test window: the headless game's run (<see cref="GameHost"/>: the build's scenes
 /// and content, a fresh run's class-wide fields, scripted input) drawn by the real renderer every frame, with the
 /// sample publisher answering. <see cref="Shot"/> saves the frame as a milestone picture under "acceptance" beside
 /// the test assembly.</summary>
-sealed class WindowGame : IDisposable
+sealed class WindowGameHost : IDisposable
 {
     public const float Step = 1f / 30f;
     public static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "acceptance");
     readonly GlRenderer renderer = new();
 
-    public WindowGame(string dataFolder, SamplePublisher publisher)
+    public WindowGameHost(string dataFolder, SamplePublisher publisher)
     {
-        Game = new GarageGame(dataFolder, beforeStart: () => BuildSettings.Current = publisher.PointAt(new BuildSettings()));
+        Game = new GameHost(dataFolder, beforeStart: () => BuildSettings.Current = publisher.PointAt(new BuildSettings()));
         Host.Engine.Renderer = renderer;
         Host.Input.ScreenWidth = GameWindow.DefaultWidth;
         Host.Input.ScreenHeight = GameWindow.DefaultHeight;
         Host.Input.DeltaTime = Step;
     }
 
-    public GarageGame Game { get; }
+    public GameHost Game { get; }
     public HeadlessHost Host => Game.Host;
     public string Scene => Game.Scene;
 

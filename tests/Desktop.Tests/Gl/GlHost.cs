@@ -5,17 +5,18 @@ namespace Livery.Desktop.Tests;
 
 /// <summary>An engine running one scene in the test window with its own renderer, a temporary data folder and the
 /// window's input; frames step at 1/60 s.</summary>
-sealed class GlScene : IDisposable
+sealed class GlHost : IDisposable
 {
-    readonly string data = Path.Combine(Path.GetTempPath(), "livery-gl-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder data = new();
 
     public Engine Engine { get; }
     public GlRenderer Renderer { get; } = new();
     public WindowInput Input { get; } = new();
 
-    public GlScene(Action<Engine> build)
+    public GlHost(Action<Engine> build)
     {
-        Engine = new Engine(data, new SceneList(new[] { new SceneDefinition("Test", build) })) { Renderer = Renderer, InputSource = Input };
+        ClassWideFields.Reset();
+        Engine = new Engine(data.Path, new SceneList(new[] { new SceneDefinition("Test", build) })) { Renderer = Renderer, InputSource = Input };
         Engine.Start("Test");
     }
 
@@ -25,12 +26,13 @@ sealed class GlScene : IDisposable
 
     public Texture2D Read(RenderTexture source) => WindowFrames.Read(source);
 
-    public string DataFolder => data;
+    public string DataFolder => data.Path;
 
     public void Dispose()
     {
         Engine.Shutdown();
         Renderer.Dispose();
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        data.Dispose();
+        ClassWideFields.Reset();
     }
 }

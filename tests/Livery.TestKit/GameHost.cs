@@ -1,21 +1,19 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Numerics;
+using Livery.Game;
 using Livery.Platform;
+using Livery.Publisher;
 
-namespace Livery.Game.Tests.Garage;
+namespace Livery.TestKit;
 
 /// <summary>The whole game, headless, in a data folder of its own (or a shared one, for a restart): the build's scenes
 /// and content, the run's class-wide fields as at the start of a run, and the publisher's documents at a loopback
 /// port where nothing listens. Taps find controls by name, as a player finds them on screen.</summary>
-public sealed class GarageGame : IDisposable
+public sealed class GameHost : IDisposable
 {
-    readonly BuildSettings settingsBefore = BuildSettings.Current;
-
-    public GarageGame(string dataFolder, string firstScene = GameBuild.FirstScene, Action? beforeStart = null)
+    public GameHost(string dataFolder, string firstScene = GameBuild.FirstScene, Action? beforeStart = null)
     {
-        ResetRun();
-        int port = FreePort();
+        ClassWideFields.Reset();
+        int port = LoopbackSite.FreePort();
         BuildSettings.Current = new BuildSettings
         {
             CatalogUrl = $"http://127.0.0.1:{port}/Oyunlar.xml",
@@ -35,26 +33,6 @@ public sealed class GarageGame : IDisposable
         store.Flush();
     }
     public string Scene => Host.Engine.ActiveSceneName;
-
-    /// <summary>What a new run starts with.</summary>
-    public static void ResetRun()
-    {
-        HumanController.JumpBool = false;
-        HumanController.bodyMaterial = null;
-        HumanController.carBody_Obj = null;
-        Menu.Player_Obj = null;
-        CharacterMenu.isComeOtherScene = false;
-        CharacterMenu.changeable = true;
-        Characters.selectedChar = 0;
-        BlackScreen.SceneName = null;
-        BlackScreen.ColorTime = 0f;
-        ReklamSikligiAyarlama.VideoOnOff = true;
-        TexturePainter.isPainting = false;
-        TexturePainter.isDoAction = false;
-        TexturePainter.isUseableCameraOrbit = true;
-        TexturePainter.mode = Painter_BrushMode.PAINT;
-        PaintCar.originalTex = null;
-    }
 
     public GameObject Object(string name) => Host.Find(name) ?? throw new InvalidOperationException($"no active object '{name}'");
 
@@ -85,24 +63,6 @@ public sealed class GarageGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        BuildSettings.Current = settingsBefore;
-        ResetRun();
-        LeaveSteering();
-    }
-
-    /// <summary>The steering choice as a fresh run has it, for whatever runs next (a test may set another before a run).</summary>
-    public static void LeaveSteering()
-    {
-        VehicleSettings.SteerByTilt = false;
-        VehicleSettings.SteerByWheel = false;
-    }
-
-    static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        ClassWideFields.Reset();
     }
 }

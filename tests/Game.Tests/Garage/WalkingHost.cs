@@ -5,14 +5,14 @@ namespace Livery.Game.Tests.Garage;
 
 /// <summary>A walking character alone on a floor: a main camera pitched as asked, the two car buttons, and room for
 /// ledges and trigger volumes. Frames of 1/50 s, one physics step each.</summary>
-public sealed class WalkingScene : IDisposable
+public sealed class WalkingHost : IDisposable
 {
     public const float Step = 0.02f;
-    readonly Painting.TempDataFolder data = new();
+    readonly TempDataFolder data = new();
 
-    public WalkingScene(string sceneName = "Garage", float cameraPitch = 0f, Vector3? start = null, Action? extra = null)
+    public WalkingHost(string sceneName = "Garage", float cameraPitch = 0f, Vector3? start = null, Action? extra = null)
     {
-        GarageGame.ResetRun();
+        ClassWideFields.Reset();
         var scenes = new SceneList([new SceneDefinition(sceneName, _ =>
         {
             var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -74,7 +74,7 @@ public sealed class WalkingScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GarageGame.ResetRun();
+        ClassWideFields.Reset();
         data.Dispose();
     }
 }
