@@ -49,6 +49,18 @@ public static class FlowObjects
         return overlay;
     }
 
+    /// <summary>The buttons' click and confirm, on an object that survives scene loads: the scene where the run starts
+    /// makes it, later scenes find it in place.</summary>
+    public static void AddButtonSounds()
+    {
+        if (GameObject.FindObjectOfType<ButtonSounds>() != null) return;
+        var holder = new GameObject("ButtonSounds");
+        GameObject.DontDestroyOnLoad(holder);
+        var sounds = holder.AddComponent<ButtonSounds>();
+        sounds.Click = AddShortSound(new GameObject("Click", holder.Transform), SoundEffects.Click);
+        sounds.Confirm = AddShortSound(new GameObject("Confirm", holder.Transform), SoundEffects.Confirm);
+    }
+
     /// <summary>Gives <paramref name="control"/> a short sound that its bindings play through <see cref="ShortSoundPlay.Play"/>.</summary>
     public static ShortSoundPlay AddShortSound(GameObject control, AudioClip clip)
     {

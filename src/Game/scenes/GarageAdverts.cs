@@ -33,8 +33,8 @@ public static class GarageAdverts
     /// so a frame and an "AD" tag tell the player what the slot is meanwhile.</summary>
     public static TestAd AddHouseAdvert(Transform canvas)
     {
-        UIFactory.Image(canvas, "HouseAdFrame", TopLeft, new Vector2(267, -7), new Vector2(286, 76), FrameColor).RaycastTarget = false;
-        var picture = UIFactory.Rect(canvas, "HouseAd", TopLeft, new Vector2(270, -10), new Vector2(280, 70));
+        UIFactory.Image(canvas, "HouseAdFrame", TopLeft, new Vector2(297, -7), new Vector2(254, 68), FrameColor).RaycastTarget = false;
+        var picture = UIFactory.Rect(canvas, "HouseAd", TopLeft, new Vector2(300, -10), new Vector2(248, 62));
         var advert = picture.AddComponent<TestAd>();
         advert.rawImage = picture.AddComponent<RawImage>();
         var open = picture.AddComponent<Button>();
@@ -50,10 +50,10 @@ public static class GarageAdverts
     public static MenuManager AddStoreLinks(Transform canvas)
     {
         var links = canvas.GameObject.GetComponent<MenuManager>() ?? canvas.GameObject.AddComponent<MenuManager>();
-        var more = UIFactory.Button(canvas, "MoreGames", TopRight, new Vector2(-10, -260), new Vector2(160, 52), "More games", Key.M);
+        var more = UIFactory.Button(canvas, "MoreGames", TopRight, new Vector2(-10, -260), new Vector2(180, 52), "More games", Key.M);
         MenuStyle.KeyHint(more, "M");
         more.OnClick.AddListener(links, static (m, _) => m.moreGames());
-        var rate = UIFactory.Button(canvas, "RateGame", TopRight, new Vector2(-10, -320), new Vector2(160, 52), "Rate us", Key.U);
+        var rate = UIFactory.Button(canvas, "RateGame", TopRight, new Vector2(-10, -320), new Vector2(180, 52), "Rate us", Key.U);
         MenuStyle.KeyHint(rate, "U");
         rate.OnClick.AddListener(links, static (m, _) => m.rateGame());
         return links;
@@ -82,14 +82,14 @@ public static class GarageAdverts
     /// that every opening fetches the catalog again.</summary>
     public static OyunGosterme AddGamesPanel(Transform canvas)
     {
-        var open = UIFactory.Button(canvas, "Games", TopRight, new Vector2(-10, -200), new Vector2(160, 52), "Games", Key.G);
+        var open = UIFactory.Button(canvas, "Games", TopRight, new Vector2(-10, -200), new Vector2(180, 52), "Games", Key.G);
         open.GamepadShortcut = Key.GamepadStart;
         MenuStyle.KeyHint(open, "G");
         var backdrop = UIFactory.Image(UIFactory.Canvas("GamesCanvas", GamesPanelSortOrder).Transform, "GamesPanel",
             Vector2.Zero, Vector2.Zero, Vector2.Zero, Backdrop).GameObject;
         backdrop.GetComponent<RectTransform>()!.Stretch();
         backdrop.SetActive(false);
-        var panel = UIFactory.Image(backdrop.Transform, "GamesCard", new Vector2(0.5f), new Vector2(-70, -20), new Vector2(860, 560), PanelColor).GameObject;
+        var panel = UIFactory.Image(backdrop.Transform, "GamesCard", new Vector2(0.5f), new Vector2(0, -20), new Vector2(740, 540), PanelColor).GameObject;
         UIFactory.Label(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(600, 48), "Our games", 32f)
             .Color = Color.White;
         var loading = Grid(panel.Transform, "LoadingButtonsPanel");
@@ -134,7 +134,11 @@ public static class GarageAdverts
         template.AddComponent<RectTransform>();
         template.AddComponent<Image>().PreserveAspect = true;
         var link = template.AddComponent<gameButton>();
-        template.AddComponent<Button>().OnClick.AddListener(link, static (g, _) => g.OpenURL());
+        var button = template.AddComponent<Button>();
+        button.OnClick.AddListener(link, static (g, _) => g.OpenURL());
+        // The games' buttons come after the scene has loaded, too late for the scene's sounds: each brings its own click.
+        var click = FlowObjects.AddShortSound(template, SoundEffects.Click);
+        button.OnClick.AddListener(click, static (c, _) => c.Play());
         return template;
     }
 
