@@ -1,6 +1,4 @@
 using System.Numerics;
-using Livery.Game.Tests.Garage;
-using Livery.Game.Tests.Painting;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Layout;
@@ -19,7 +17,7 @@ public sealed class ScreenLayoutTests
     ];
 
     /// <summary>How a player reaches each screen from its scene's start, and an object that shows it has been reached.</summary>
-    static readonly Dictionary<string, (Action<GarageGame> Reach, string Shows)> Screens = new()
+    static readonly Dictionary<string, (Action<GameHost> Reach, string Shows)> Screens = new()
     {
         ["character screen"] = (_ => { }, "Select"),
         ["garage menu"] = (_ => { }, "MenuPanel"),
@@ -50,8 +48,8 @@ public sealed class ScreenLayoutTests
             "map start" or "options" or "options, wheel" or "driving, buttons" or "driving, wheel" => "City",
             _ => "Garage",
         };
-        if (scene != "Characters") GarageGame.Store(data.Path, ("CharacterSelected", 1), ("BoyamaBaslangic", 1), ("RemainingPaintCount", 3));
-        using var game = new GarageGame(data.Path, scene);
+        if (scene != "Characters") GameHost.Store(data.Path, (StoredKeys.CharacterSelected, 1), (StoredKeys.BoyamaBaslangic, 1), (StoredKeys.RemainingPaintCount, 3));
+        using var game = new GameHost(data.Path, scene);
         game.Host.Seconds(2); // the scene's fade-in
         var (reach, shows) = Screens[screen];
         reach(game);
@@ -68,7 +66,7 @@ public sealed class ScreenLayoutTests
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults));
     }
 
-    static void WalkToACar(GarageGame game)
+    static void WalkToACar(GameHost game)
     {
         game.Tap("Start");
         var stick = game.CentreOf("Joystick");

@@ -10,7 +10,7 @@ public sealed class SunTests
     [InlineData(1f / 30f)]
     public void While_driving_the_flares_stay_where_the_sun_is_from_the_camera_of_that_frame(float step)
     {
-        using var game = new MapGame("Desert");
+        using var game = new MapHost("Desert");
         game.Spawn();
         game.Host.Step = step;
         var camera = GameObject.Find("MivoCamera")!.Transform;
