@@ -11,13 +11,13 @@ namespace Livery.Desktop.Tests;
 public sealed class PaintingStrokeTests : IDisposable
 {
     static readonly Color32 Green = new(0, 255, 0);
-    readonly string data = Path.Combine(Path.GetTempPath(), "livery-stroke-gl-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder data = new();
 
     static (int X, int Y) Texel(Vector2 uv) => ((int)(uv.X * PaintingRig.CanvasSize), (int)(uv.Y * PaintingRig.CanvasSize));
 
     static Vector2 Uv(GameObject stamp) => new(stamp.Transform.LocalPosition.X + 0.5f, stamp.Transform.LocalPosition.Y + 0.5f);
 
-    static void GreenHardBrush(PaintingWindow w, float size)
+    static void GreenHardBrush(PaintingHost w, float size)
     {
         var car = w.Rig.PaintCar;
         (car.colorPicker!.Hue, car.colorPicker.Saturation, car.colorPicker.Value, car.colorPicker.Alpha) = (1f / 3f, 1f, 1f, 1f);
@@ -25,7 +25,7 @@ public sealed class PaintingStrokeTests : IDisposable
         w.Rig.Panel.GetComponentsInChildren<Slider>().Single(s => s.Name == "Size").Value = size;
     }
 
-    bool TryUv(PaintingWindow w, Vector2 screen, out Vector2 uv)
+    bool TryUv(PaintingHost w, Vector2 screen, out Vector2 uv)
     {
         uv = default;
         if (!Physics.Raycast(w.Rig.PaintCamera.ScreenPointToRay(screen), out var hit, 200f) || hit.GameObject != w.Body(0)) return false;
@@ -34,7 +34,7 @@ public sealed class PaintingStrokeTests : IDisposable
     }
 
     /// <summary>A row 400 px long all over the body, the camera drawn in as near as it goes.</summary>
-    (Vector2 From, Vector2 To) Row(PaintingWindow w)
+    (Vector2 From, Vector2 To) Row(PaintingHost w)
     {
         for (int y = 100; y <= 620; y += 10)
             for (int x = 270; x + 400 <= 1260; x += 20)
@@ -43,7 +43,7 @@ public sealed class PaintingStrokeTests : IDisposable
         throw new InvalidOperationException("no 400 px row of the body is in view");
     }
 
-    static void EnterNear(PaintingWindow w)
+    static void EnterNear(PaintingHost w)
     {
         var orbit = w.Rig.CameraPivot.GetComponent<ModelViewControls>()!;
         orbit.desiredDistance = orbit.minDistance;
@@ -54,7 +54,7 @@ public sealed class PaintingStrokeTests : IDisposable
     [Fact]
     public void A_400_px_stroke_in_0_15_s_at_10_frames_a_second_is_a_line_without_gaps()
     {
-        using var w = new PaintingWindow(data);
+        using var w = new PaintingHost(data.Path);
         EnterNear(w);
         GreenHardBrush(w, 1f);
         var (from, to) = Row(w);
@@ -97,7 +97,7 @@ public sealed class PaintingStrokeTests : IDisposable
     [Fact]
     public void A_mirrored_stroke_shows_on_both_sides_of_the_car_in_the_saved_file()
     {
-        using var w = new PaintingWindow(data);
+        using var w = new PaintingHost(data.Path);
         EnterNear(w);
         GreenHardBrush(w, 2f);
         w.Rig.MirrorToggle.IsOn = true;
@@ -119,7 +119,7 @@ public sealed class PaintingStrokeTests : IDisposable
         w.Tap(w.Rig.SaveButton.GetComponent<RectTransform>()!.ScreenRect.Center);
         w.Frames(2);
         var saved = new Texture2D(1, 1);
-        Assert.True(ImageCodec.TryLoad(File.ReadAllBytes(Path.Combine(data, CarBodies.All[0].TextureName + ".png")), saved, out var error), error);
+        Assert.True(ImageCodec.TryLoad(File.ReadAllBytes(Path.Combine(data.Path, CarBodies.All[0].TextureName + ".png")), saved, out var error), error);
         for (int i = 0; i < stamps.Count; i += 2)
         {
             var (original, image) = (Uv(stamps[i]), Uv(stamps[i + 1]));
@@ -135,7 +135,7 @@ public sealed class PaintingStrokeTests : IDisposable
     [Fact]
     public void The_preview_shows_on_the_car_but_in_no_bake_and_no_save()
     {
-        using var w = new PaintingWindow(data);
+        using var w = new PaintingHost(data.Path);
         EnterNear(w);
         GreenHardBrush(w, 3f);
         var (from, _) = Row(w);
@@ -157,12 +157,12 @@ public sealed class PaintingStrokeTests : IDisposable
         w.Input.Pointer = from;
         w.Frames(2);
         var saved = new Texture2D(1, 1);
-        Assert.True(ImageCodec.TryLoad(File.ReadAllBytes(Path.Combine(data, CarBodies.All[0].TextureName + ".png")), saved, out var error), error);
+        Assert.True(ImageCodec.TryLoad(File.ReadAllBytes(Path.Combine(data.Path, CarBodies.All[0].TextureName + ".png")), saved, out var error), error);
         Pixels.AssertNear(canvas.GetPixel(cx, cy), saved.GetPixel(cx, cy), 2);
     }
 
     public void Dispose()
     {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        data.Dispose();
     }
 }

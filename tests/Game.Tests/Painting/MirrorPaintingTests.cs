@@ -24,7 +24,7 @@ public class MirrorPaintingTests
     [Theory, MemberData(nameof(Bodies))]
     public void A_stamp_and_its_mirror_land_at_mirrored_points_turned_and_flipped_and_one_undo_removes_both(int i)
     {
-        using var s = new RigScene();
+        using var s = new RigHost();
         s.Enter(i);
         s.Host.Frames(150);                                        // the orbit camera settles
         s.Rig.MirrorToggle.IsOn = true;
@@ -73,7 +73,7 @@ public class MirrorPaintingTests
     [Fact]
     public void A_mirror_ray_that_misses_the_body_places_only_the_original()
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         // A body reaching from x = -0.2 to 1 in its own space: points right of x = 0.2 have no mirror image on it.
         var mesh = new MeshBuilder(Vector3.Zero);
         mesh.Vertex(new Vector3(-0.2f, -1, 0), new Vector2(0, 0));
@@ -99,7 +99,7 @@ public class MirrorPaintingTests
     }
 
     /// <summary>A press held a few frames: one stamp, and the next press starts afresh.</summary>
-    static void Dab(RigScene s, Vector2 at)
+    static void Dab(RigHost s, Vector2 at)
     {
         s.Host.Press(at);
         s.Host.Frames(2);
@@ -133,7 +133,7 @@ public class MirrorPaintingTests
 
     static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    static IEnumerable<Vector2> PointsOnBody(RigScene s, int i)
+    static IEnumerable<Vector2> PointsOnBody(RigHost s, int i)
     {
         for (int y = 200; y <= 560; y += 30)
             for (int x = 380; x <= 1060; x += 30)

@@ -13,7 +13,7 @@ public class TexturePainterFillTests
     /// <summary>What a fill stamp may lie beyond the spacing: the path is sampled every two pixels.</summary>
     const float Sampling = 0.006f;
 
-    static List<float> Us(PainterScene s) => s.Painter.brushList.Select(b => b.Transform.LocalPosition.X + 0.5f).ToList();
+    static List<float> Us(PainterHost s) => s.Painter.brushList.Select(b => b.Transform.LocalPosition.X + 0.5f).ToList();
 
     static float WidestGap(List<float> us)
     {
@@ -22,7 +22,7 @@ public class TexturePainterFillTests
     }
 
     /// <summary>A stroke across the body from u = 0.1 to 0.9 in half a second, at <paramref name="fps"/> frames a second.</summary>
-    static void Stroke(PainterScene s, float fps, float from = 0.1f, float to = 0.9f, float seconds = 0.5f)
+    static void Stroke(PainterHost s, float fps, float from = 0.1f, float to = 0.9f, float seconds = 0.5f)
     {
         s.Host.Step = 1f / fps;
         s.Host.Press(s.At(from, 0.5f));
@@ -36,7 +36,7 @@ public class TexturePainterFillTests
     [InlineData(60)]
     public void A_quick_stroke_is_a_line_of_stamps_a_quarter_stamp_apart_at_any_frame_rate(float fps)
     {
-        using var s = new PainterScene();
+        using var s = new PainterHost();
         Stroke(s, fps);
         var us = Us(s);
         Assert.True(WidestGap(us) <= Spacing + Sampling, $"a gap of {WidestGap(us)} at {fps} frames a second");
@@ -53,7 +53,7 @@ public class TexturePainterFillTests
     [Fact]
     public void A_pointer_slower_than_the_spacing_gives_one_stamp_a_frame_and_a_tap_one_stamp()
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         s.Host.Press(s.At(0.3f, 0.5f));
         s.Host.MoveTo(s.At(0.3f + 10 * 0.01f, 0.5f), frames: 10);   // 0.01 a frame, under the spacing
         s.Host.Release();
@@ -65,7 +65,7 @@ public class TexturePainterFillTests
     [Fact]
     public void Decal_strokes_are_not_filled()
     {
-        using var s = new PainterScene();
+        using var s = new PainterHost();
         s.Painter.SetBrushMode(Painter_BrushMode.DECAL);
         Stroke(s, 10);
         Assert.Equal(6, s.Painter.brushList.Count);       // the first, then one in each continuous frame and the release
@@ -74,7 +74,7 @@ public class TexturePainterFillTests
     [Fact]
     public void The_750th_step_reached_mid_fill_stops_the_fill_and_saving_blocks_the_rest()
     {
-        using var s = new PainterScene(renderer: new FakeRenderer(new Color32(1, 2, 3)));
+        using var s = new PainterHost(renderer: new FakeRenderer(new Color32(1, 2, 3)));
         s.Host.Step = 0.1f;
         s.Host.Press(s.At(0.1f, 0.5f));
         s.Host.Frames(2);                                   // the first stamp, then one continuous frame in place
@@ -91,7 +91,7 @@ public class TexturePainterFillTests
     [Fact]
     public void A_path_that_leaves_the_body_places_nothing_off_it_and_goes_on_where_it_comes_back()
     {
-        using var s = new PainterScene();
+        using var s = new PainterHost();
         // A box between the camera and the middle of the body: the rays there hit it, not the body.
         s.Host.Find("Box")!.Transform.Position = new Vector3(0, 0, -0.5f);
         s.Host.Step = 0.1f;
@@ -109,7 +109,7 @@ public class TexturePainterFillTests
         Assert.InRange(after.Min(), behind.Max(), behind.Max() + 0.01f + Sampling); // back on the body at once
     }
 
-    static bool Hidden(PainterScene s, float u)
+    static bool Hidden(PainterHost s, float u)
     {
         var ray = s.Camera.ScreenPointToRay(s.At(u, 0.5f));
         return Physics.Raycast(ray, out var hit, 200f) && hit.GameObject.Name == "Box";

@@ -7,12 +7,12 @@ namespace Livery.Game.Tests.Painting;
 /// <summary>The cursor previews the next stamp wherever the pointer is over the body, button down or not.</summary>
 public class TexturePainterPreviewTests
 {
-    static Vector3 CanvasOf(PainterScene s) => s.Cursor.Transform.Position - s.Container.Transform.Position;
+    static Vector3 CanvasOf(PainterHost s) => s.Cursor.Transform.Position - s.Container.Transform.Position;
 
     [Fact]
     public void With_no_button_down_the_cursor_follows_the_pointer_over_the_body_and_hides_off_it_over_a_control_or_while_saving()
     {
-        using var s = new PainterScene();
+        using var s = new PainterHost();
         s.Host.Input.Pointer = s.At(0.3f, 0.6f);
         s.Host.Frames();
         Assert.True(s.Cursor.ActiveSelf);
@@ -38,7 +38,7 @@ public class TexturePainterPreviewTests
     [Fact]
     public void A_press_dragged_over_a_control_hides_the_cursor()
     {
-        using var s = new PainterScene();
+        using var s = new PainterHost();
         s.Host.Press(s.At(0.5f, 0.5f));
         Assert.True(s.Cursor.ActiveSelf);
         s.Host.MoveTo(s.OverButton);
@@ -49,7 +49,7 @@ public class TexturePainterPreviewTests
     [Fact]
     public void The_preview_is_the_brush_tinted_half_transparent_or_the_decal_half_transparent()
     {
-        using var s = new PainterScene();
+        using var s = new PainterHost();
         (s.Picker.Hue, s.Picker.Saturation, s.Picker.Value, s.Picker.Alpha) = (0f, 1f, 1f, 0.8f);
         var brush = s.Host.Engine.Resources.Get<Sprite[]>(ResourcePaths.Brushes)![2];
         s.Painter.ChangeBrush(false, brush);
@@ -72,7 +72,7 @@ public class TexturePainterPreviewTests
     [Fact]
     public void After_an_undo_the_cursor_hides_until_the_pointer_moves_or_presses()
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         s.Painter.SetBrushMode(Painter_BrushMode.DECAL);
         var at = s.At(0.5f, 0.5f);
         s.Host.Tap(at);

@@ -33,7 +33,7 @@ public class TexturePainterUndoRedoTests
     [Theory, MemberData(nameof(Sequences))]
     public void Undo_and_redo_walk_the_strokes_like_a_stack(string sequence)
     {
-        using var s = new PainterScene(renderer: new FakeRenderer(new Color32(1, 2, 3)));
+        using var s = new PainterHost(renderer: new FakeRenderer(new Color32(1, 2, 3)));
         var model = new StrokeStack();
         int row = 0;
         foreach (var op in sequence.Split(' '))
@@ -93,7 +93,7 @@ public class TexturePainterUndoRedoTests
 
     /// <summary>A stroke along row v, its release seen or over the panel; the press frame may still stamp for a stroke
     /// left open.</summary>
-    static void Draw(PainterScene s, StrokeStack model, float v, bool seen)
+    static void Draw(PainterHost s, StrokeStack model, float v, bool seen)
     {
         int count = s.Painter.brushList.Count;
         s.Host.Press(s.At(0.2f, v));
@@ -118,7 +118,7 @@ public class TexturePainterUndoRedoTests
     [Fact]
     public void Redone_stamps_are_the_same_stamps_and_count_as_steps()
     {
-        using var s = new PainterScene(maxOneClickTime: 0f);
+        using var s = new PainterHost(maxOneClickTime: 0f);
         s.Host.Press(s.At(0.2f, 0.5f));
         s.Host.MoveTo(s.At(0.3f, 0.5f), frames: 5);
         s.Host.Release();
@@ -146,7 +146,7 @@ public class TexturePainterUndoRedoTests
     [Fact]
     public void A_redo_that_reaches_the_750th_step_schedules_the_bake()
     {
-        using var s = new PainterScene(maxOneClickTime: 0f, renderer: new FakeRenderer(new Color32(1, 2, 3)));
+        using var s = new PainterHost(maxOneClickTime: 0f, renderer: new FakeRenderer(new Color32(1, 2, 3)));
         s.Host.Press(s.At(0.2f, 0.5f));
         s.Host.Frames(4);
         s.Host.Release();
