@@ -73,7 +73,8 @@ public sealed class GameRunnerTests
     [InlineData("0 keydown F3\n0 keyup F3\n0 keydown F3", false)] // a second press hides it again
     public void F3_shows_the_frame_time_overlay_in_the_top_left_corner(string presses, bool shown)
     {
-        var data = Path.Combine(Path.GetTempPath(), "livery-f3-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDataFolder();
+        var data = temp.Path;
         var input = new WindowInput();
         using var renderer = new GlRenderer();
         var engine = new Engine(data, new SceneList(new[] { new SceneDefinition("Graph", _ => new GameObject("Main Camera").AddComponent<Camera>()) }))
@@ -96,7 +97,6 @@ public sealed class GameRunnerTests
         finally
         {
             engine.Shutdown();
-            Directory.Delete(data, recursive: true);
         }
     }
 }

@@ -211,7 +211,7 @@ public sealed class KeptPictureTests
     {
         var canvas = new Canvas();
         var view = new CanvasView();
-        using var scene = new GlScene(_ => view.Build(canvas));
+        using var scene = new GlHost(_ => view.Build(canvas));
         scene.Frames(2);
         int version = view.Target.Version;
         scene.Frames();
