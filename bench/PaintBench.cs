@@ -167,7 +167,8 @@ public static class PaintBench
                 cam.AddComponent<Camera>();
                 new GameObject("Sun").AddComponent<Light>().Transform.Rotation = MathUtil.Euler(50, 30, 0);
                 rig = PaintingRig.Build(e, cam);
-            })]), GameBuild.CreateResources()) { Renderer = renderer, InputSource = input };
+            })]), GameBuild.CreateResources())
+            { Renderer = renderer, InputSource = input };
             engine.Start("Garage");
             var body = rig.Bodies[0];
             HumanController.carBody_Obj = body;

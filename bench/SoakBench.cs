@@ -1,5 +1,4 @@
 using System.Globalization;
-using Livery.Desktop;
 
 namespace Livery.Bench;
 

@@ -27,7 +27,7 @@ public sealed class GameRunnerTests
         var input = new WindowInput();
         using var renderer = new GlRenderer();
         var engine = new Engine(data, new SceneList(new[] { new SceneDefinition("Quit", _ => new GameObject("Quitter").AddComponent<QuitOnThirdFrame>()) }))
-            { Renderer = renderer, InputSource = input };
+        { Renderer = renderer, InputSource = input };
         try
         {
             engine.Start("Quit");
@@ -50,7 +50,7 @@ public sealed class GameRunnerTests
         var input = new WindowInput();
         using var renderer = new GlRenderer();
         var engine = new Engine(data, new SceneList(new[] { new SceneDefinition("Shot", _ => new GameObject("Main Camera").AddComponent<Camera>()) }))
-            { Renderer = renderer, InputSource = input };
+        { Renderer = renderer, InputSource = input };
         try
         {
             engine.Start("Shot");
@@ -78,7 +78,7 @@ public sealed class GameRunnerTests
         var input = new WindowInput();
         using var renderer = new GlRenderer();
         var engine = new Engine(data, new SceneList(new[] { new SceneDefinition("Graph", _ => new GameObject("Main Camera").AddComponent<Camera>()) }))
-            { Renderer = renderer, InputSource = input };
+        { Renderer = renderer, InputSource = input };
         try
         {
             engine.Start("Graph");

@@ -49,7 +49,8 @@ public sealed class ReplayDeterminismTests
             threads = Enumerable.Range(0, Environment.ProcessorCount).Select(_ => new Thread(() =>
             {
                 while (!stop) Thread.SpinWait(1000);
-            }) { IsBackground = true }).ToArray();
+            })
+            { IsBackground = true }).ToArray();
             foreach (var t in threads) t.Start();
         }
 

@@ -97,7 +97,8 @@ public sealed class ReplayClickTests
             // Centred and 200×100 at the window's 1280×720: window pixels 540..740 across, 310..410 down.
             UIFactory.Button(canvas, "Go", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100), "Go").OnClick.AddListener(() => clicks++);
             UIFactory.Button(canvas, "Other", new Vector2(0.5f), new Vector2(0, 200), new Vector2(200, 100), "Other").OnClick.AddListener(() => clicks += 100);
-        }) })) { Renderer = renderer, InputSource = input };
+        }) }))
+        { Renderer = renderer, InputSource = input };
         try
         {
             engine.Start("Menu");

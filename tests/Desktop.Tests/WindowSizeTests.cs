@@ -23,7 +23,8 @@ public sealed class WindowSizeTests
             camera.BackgroundColor = Color.Black;
             camera.Transform.Position = new Vector3(0, 0, -6);
             Shapes.Draw("Marker", Shapes.Box(new Vector3(0.1f)), new Material("Unlit/Color") { Color = Color.Red }, marker);
-        }) })) { Renderer = renderer, InputSource = input };
+        }) }))
+        { Renderer = renderer, InputSource = input };
         Raylib.SetWindowSize(800, 500);
         try
         {

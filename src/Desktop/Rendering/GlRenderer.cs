@@ -1,4 +1,3 @@
-using System.Numerics;
 using Livery.Platform;
 using Raylib_cs;
 using Texture2D = Livery.Platform.Texture2D;

@@ -10,7 +10,7 @@ public class TestAd : Behaviour
     bool isTextureSet;
     bool adServiceReady;
     public RawImage? rawImage;
-    string adUrl = BuildSettings.Current.HouseAdUrl;
+    readonly string adUrl = BuildSettings.Current.HouseAdUrl;
     public string thisAppID = "";
     readonly List<string> Main_BannerURL_List = new();
     readonly List<string> Main_BannerImageURL_List = new();

@@ -60,8 +60,11 @@ public static class CarTexture
         float frontAxle = length / 2f - shape.WheelFromEnd, rearAxle = -frontAxle;
 
         // Metallic sheen: lighter towards the belt line.
-        using (var sheen = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
-                   [paint.WithAlpha(0).Darken(0.25f), SKColors.White.WithAlpha(70)], SKShaderTileMode.Clamp) })
+        using (var sheen = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
+                   [paint.WithAlpha(0).Darken(0.25f), SKColors.White.WithAlpha(70)], SKShaderTileMode.Clamp)
+        })
             c.DrawRect(new SKRect(0, 0, length, height), sheen);
 
         float arch = shape.WheelRadius * 1.1f, axleY = shape.WheelRadius - shape.Bottom;
@@ -167,38 +170,41 @@ public static class CarTexture
     {
         var shape = design.Shape;
         float length = shape.Length;
-        using (var sheen = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 0.5f),
-                   [paint.Darken(0.2f), paint.Lighten(0.18f)], SKShaderTileMode.Mirror) })
+        using (var sheen = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 0.5f),
+                   [paint.Darken(0.2f), paint.Lighten(0.18f)], SKShaderTileMode.Mirror)
+        })
             c.DrawRect(new SKRect(0, 0, length, 1), sheen);
 
         switch (design.PaintJob)
         {
             case CarPaintJob.Racer:
-            {
-                using var white = Fill(SKColors.White);
-                c.DrawRect(new SKRect(0, 0.418f, length, 0.488f), white);
-                c.DrawRect(new SKRect(0, 0.512f, length, 0.582f), white);
-                break;
-            }
+                {
+                    using var white = Fill(SKColors.White);
+                    c.DrawRect(new SKRect(0, 0.418f, length, 0.488f), white);
+                    c.DrawRect(new SKRect(0, 0.512f, length, 0.582f), white);
+                    break;
+                }
             case CarPaintJob.Rally:
-            {
-                using var white = Fill(SKColors.White);
-                using var yellow = Fill(new SKColor(255, 206, 30));
-                float roof0 = shape.RearWindow.To * length, roof1 = shape.Windscreen.From * length;
-                c.DrawRect(new SKRect(roof0, 0.3f, roof1, 0.7f), white);
-                float hood = shape.Windscreen.To * length;
-                c.DrawRect(new SKRect(hood, 0.44f, length, 0.47f), yellow);
-                c.DrawRect(new SKRect(hood, 0.53f, length, 0.56f), yellow);
-                break;
-            }
+                {
+                    using var white = Fill(SKColors.White);
+                    using var yellow = Fill(new SKColor(255, 206, 30));
+                    float roof0 = shape.RearWindow.To * length, roof1 = shape.Windscreen.From * length;
+                    c.DrawRect(new SKRect(roof0, 0.3f, roof1, 0.7f), white);
+                    float hood = shape.Windscreen.To * length;
+                    c.DrawRect(new SKRect(hood, 0.44f, length, 0.47f), yellow);
+                    c.DrawRect(new SKRect(hood, 0.53f, length, 0.56f), yellow);
+                    break;
+                }
             case CarPaintJob.Taxi:
-            {
-                // The roof sign's yellow box sits on a black base plate.
-                using var black = Fill(new SKColor(22, 22, 24));
-                float mid = (shape.RearWindow.To + shape.Windscreen.From) / 2f * length;
-                c.DrawRoundRect(new SKRect(mid - 0.35f, 0.4f, mid + 0.35f, 0.6f), 0.05f, 0.02f, black);
-                break;
-            }
+                {
+                    // The roof sign's yellow box sits on a black base plate.
+                    using var black = Fill(new SKColor(22, 22, 24));
+                    float mid = (shape.RearWindow.To + shape.Windscreen.From) / 2f * length;
+                    c.DrawRoundRect(new SKRect(mid - 0.35f, 0.4f, mid + 0.35f, 0.6f), 0.05f, 0.02f, black);
+                    break;
+                }
         }
 
         // Window surrounds: a dark frame under the glass edges and the pillars.

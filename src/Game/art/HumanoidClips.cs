@@ -55,27 +55,27 @@ public static class HumanoidClips
     /// <summary>A jog: the walking speed is a brisk six metres a second.</summary>
     static AnimationClip Walk()
     {
-        const float T = 0.72f, Q = T / 4f;
-        var clip = new AnimationClip("Walk", T, loop: true).RelaxedHands(0f, 30f)
-            .Key(0f, B.Spine, 8f).Key(0f, B.Chest, 2f, -6f).Key(2 * Q, B.Chest, 2f, 6f)
-            .Key(0f, B.Head, -6f, 4f).Key(2 * Q, B.Head, -6f, -4f);
+        const float period = 0.72f, quarter = period / 4f;
+        var clip = new AnimationClip("Walk", period, loop: true).RelaxedHands(0f, 30f)
+            .Key(0f, B.Spine, 8f).Key(0f, B.Chest, 2f, -6f).Key(2 * quarter, B.Chest, 2f, 6f)
+            .Key(0f, B.Head, -6f, 4f).Key(2 * quarter, B.Head, -6f, -4f);
         // Right foot strikes at 0, the left half a cycle later; each arm swings with the opposite leg.
         foreach (var (upperLeg, lowerLeg, foot, arm, elbow, phase) in new[]
                  {
                      (B.RightUpperLeg, B.RightLowerLeg, B.RightFoot, B.LeftUpperArm, B.LeftLowerArm, 0f),
-                     (B.LeftUpperLeg, B.LeftLowerLeg, B.LeftFoot, B.RightUpperArm, B.RightLowerArm, 2 * Q),
+                     (B.LeftUpperLeg, B.LeftLowerLeg, B.LeftFoot, B.RightUpperArm, B.RightLowerArm, 2 * quarter),
                  })
         {
-            float At(float t) => (t + phase) % T;
+            float At(float t) => (t + phase) % period;
             float armSide = arm == B.LeftUpperArm ? -8f : 8f;
-            clip.Key(At(0f), upperLeg, -28f).Key(At(Q), upperLeg, -8f).Key(At(2 * Q), upperLeg, 28f).Key(At(3 * Q), upperLeg, -30f)
-                .Key(At(0f), lowerLeg, 10f).Key(At(Q), lowerLeg, 25f).Key(At(2 * Q), lowerLeg, 40f).Key(At(3 * Q), lowerLeg, 95f)
-                .Key(At(0f), foot, -10f).Key(At(Q), foot, 0f).Key(At(2 * Q), foot, 25f).Key(At(3 * Q), foot, 10f)
-                .Key(At(0f), arm, -35f, 0f, armSide).Key(At(2 * Q), arm, 35f, 0f, armSide)
-                .Key(At(0f), elbow, -55f).Key(At(2 * Q), elbow, -70f);
+            clip.Key(At(0f), upperLeg, -28f).Key(At(quarter), upperLeg, -8f).Key(At(2 * quarter), upperLeg, 28f).Key(At(3 * quarter), upperLeg, -30f)
+                .Key(At(0f), lowerLeg, 10f).Key(At(quarter), lowerLeg, 25f).Key(At(2 * quarter), lowerLeg, 40f).Key(At(3 * quarter), lowerLeg, 95f)
+                .Key(At(0f), foot, -10f).Key(At(quarter), foot, 0f).Key(At(2 * quarter), foot, 25f).Key(At(3 * quarter), foot, 10f)
+                .Key(At(0f), arm, -35f, 0f, armSide).Key(At(2 * quarter), arm, 35f, 0f, armSide)
+                .Key(At(0f), elbow, -55f).Key(At(2 * quarter), elbow, -70f);
         }
         // The hips sink so that the leading foot touches down and the standing leg carries them.
-        return clip.HipsKey(0f, 0f, -0.11f, 0f).HipsKey(Q, 0f, -0.065f, 0f).HipsKey(2 * Q, 0f, -0.11f, 0f).HipsKey(3 * Q, 0f, -0.065f, 0f);
+        return clip.HipsKey(0f, 0f, -0.11f, 0f).HipsKey(quarter, 0f, -0.065f, 0f).HipsKey(2 * quarter, 0f, -0.11f, 0f).HipsKey(3 * quarter, 0f, -0.065f, 0f);
     }
 
     static AnimationClip Jump() => new AnimationClip("Jump", 1f, loop: true)

@@ -150,7 +150,7 @@ public sealed class PropBuilder
     }
 
     /// <summary>A flat strip along the ground, its corners given left and right of each centre-line point;
-    /// <paramref name="along"/> is the running length at each point, for the texture's v.</summary>
+    /// each point's Along is the running length there, for the texture's v.</summary>
     public void Strip(IReadOnlyList<(Vector3 Left, Vector3 Right, float Along)> points)
     {
         for (int i = 0; i + 1 < points.Count; i++)

@@ -14,7 +14,7 @@ public class Options : Behaviour
     Slider? MUSIC_Slider;
     int InputSelect_int = 0;
     Image? InputSelect_Image;
-    Sprite?[] Inputs_Sprites = new Sprite?[3];
+    readonly Sprite?[] Inputs_Sprites = new Sprite?[3];
     GameObject? Options_Panel;
     bool RefreshBool = true;
 

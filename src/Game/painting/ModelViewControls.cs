@@ -7,8 +7,8 @@ namespace Livery.Game;
 /// under way), a pinch moves the camera nearer or further; the camera follows with smoothing.</summary>
 public sealed class ModelViewControls : Behaviour
 {
-    int yMinLimit = 0;
-    int yMaxLimit = 80;
+    readonly int yMinLimit = 0;
+    readonly int yMaxLimit = 80;
     Quaternion desiredRotation;
     Quaternion rotation;
     public float yDeg = 15;
@@ -20,8 +20,8 @@ public sealed class ModelViewControls : Behaviour
     Vector3 position;
     public GameObject? targetObject;
     public GameObject? camObject;
-    float sensitivity = 7.5f;
-    float zoomSensitivity = 0.125f;
+    readonly float sensitivity = 7.5f;
+    readonly float zoomSensitivity = 0.125f;
     float lastDistance = 0;
 
     protected override void Start() => currentDistance = Clamp(desiredDistance, minDistance, maxDistance);

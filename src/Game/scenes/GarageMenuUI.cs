@@ -39,7 +39,10 @@ public sealed class GarageMenuUI
 
         return new GarageMenuUI
         {
-            Canvas = canvas, SelectCarButton = selectCar, PaintButton = paint, Joystick = joystick,
+            Canvas = canvas,
+            SelectCarButton = selectCar,
+            PaintButton = paint,
+            Joystick = joystick,
         };
     }
 

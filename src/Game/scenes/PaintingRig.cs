@@ -114,8 +114,19 @@ public sealed class PaintingRig
 
         return new PaintingRig
         {
-            Cars = cars, Bodies = bodies, Painter = painter, PaintCar = paintCar, CameraPivot = pivot, PaintCamera = paintCamera,
-            Panel = ui.Panel, BackButton = ui.Back, UndoButton = ui.Undo, RedoButton = ui.Redo, MirrorToggle = ui.Mirror, SaveButton = ui.Save, ReloadButton = ui.Reload,
+            Cars = cars,
+            Bodies = bodies,
+            Painter = painter,
+            PaintCar = paintCar,
+            CameraPivot = pivot,
+            PaintCamera = paintCamera,
+            Panel = ui.Panel,
+            BackButton = ui.Back,
+            UndoButton = ui.Undo,
+            RedoButton = ui.Redo,
+            MirrorToggle = ui.Mirror,
+            SaveButton = ui.Save,
+            ReloadButton = ui.Reload,
         };
     }
 

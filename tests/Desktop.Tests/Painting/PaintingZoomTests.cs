@@ -1,5 +1,4 @@
 using System.Numerics;
-using Livery.Game;
 using Livery.Platform;
 
 namespace Livery.Desktop.Tests;

@@ -19,7 +19,8 @@ public sealed class LoadingIndicatorTests
         var engine = new Engine(data, new SceneList([
             SampleScene.Definition(stamps: 10),
             new SceneDefinition("Slow", _ => during = GameWindow.CaptureScreen()),
-        ])) { Renderer = renderer, InputSource = new WindowInput() };
+        ]))
+        { Renderer = renderer, InputSource = new WindowInput() };
         try
         {
             engine.Start(SampleScene.Name);

@@ -8,7 +8,7 @@ public sealed class CatalogStepTests : IDisposable
 {
     readonly LoopbackSite site = new();
     readonly TimeSpan timeoutBefore = WebSettings.Timeout;
-    byte[] catalog = [];
+    readonly byte[] catalog = [];
 
     public CatalogStepTests()
     {

@@ -4,7 +4,7 @@ using Livery.Platform;
 namespace Livery.Game.Tests.Ads;
 
 /// <summary>A headless game whose scene "Menu" holds the catalog reader, pointed at a catalog on a loopback site.
-/// The advert fields start as <paramref name="level"/> leaves them, as after an earlier catalog of the run.
+/// The advert fields start as the constructor's level leaves them, as after an earlier catalog of the run.
 /// Without a catalog the reader is pointed at a port where nothing listens.</summary>
 public sealed class ReklamSikligiHost : IDisposable
 {

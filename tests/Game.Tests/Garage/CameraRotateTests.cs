@@ -1,5 +1,4 @@
 using System.Numerics;
-using Livery.Game.Tests.Painting;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Garage;
@@ -20,7 +19,8 @@ public sealed class CameraRotateTests
             camera.Transform.Position = new Vector3(1f, 2.5f, -3f);
             rotate = camera.AddComponent<CameraRotate>();
             rotate.target = target;
-        })]), "Garage", data.Path) { Step = Step };
+        })]), "Garage", data.Path)
+        { Step = Step };
         return (host, rotate, target);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Livery.Game.Tests.Painting;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Garage;

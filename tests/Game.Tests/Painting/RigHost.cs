@@ -1,4 +1,3 @@
-using Livery.Game;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Painting;

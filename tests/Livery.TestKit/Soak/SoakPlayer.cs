@@ -59,7 +59,7 @@ public sealed partial class SoakPlayer : IDisposable
         // The sample publisher answers the catalog and house-advert requests; opened addresses go nowhere.
         BuildSettings.Current = publisher.PointAt(new BuildSettings());
         engine = new Engine(dataFolder, GameBuild.CreateScenes(), GameBuild.CreateResources())
-            { Renderer = renderer, InputSource = input, UrlOpener = _ => { } };
+        { Renderer = renderer, InputSource = input, UrlOpener = _ => { } };
         BuildSettings.Current.ApplyTo(engine);
         engine.Start(GameBuild.FirstScene);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Livery.Platform;
 
 namespace Livery.Platform.Tests.Animation;
 

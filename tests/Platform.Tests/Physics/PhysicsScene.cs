@@ -1,5 +1,3 @@
-using Livery.Platform;
-
 namespace Livery.Platform.Tests.Physics;
 
 /// <summary>A headless engine running one scene filled by the test; frames step at the physics rate.</summary>

@@ -250,7 +250,10 @@ public sealed class DrawListTests
         ["another material"] = c => c.Background.Material = new Material("Unlit/Texture") { MainTexture = new Texture2D(2, 2) },
         ["the mesh's data"] = c => c.Background.GetComponent<MeshFilter>()!.Mesh = new Mesh
         {
-            Name = "Quad", Vertices = Quad.Vertices, UV = Quad.UV, Triangles = [0, 2, 1, 0, 3, 2],
+            Name = "Quad",
+            Vertices = Quad.Vertices,
+            UV = Quad.UV,
+            Triangles = [0, 2, 1, 0, 3, 2],
         },
         ["the mesh moved"] = c => c.Background.Transform.Position += Vector3.UnitY * 0.1f,
         ["the camera moved"] = c => c.Scene.Camera.Transform.Position += Vector3.UnitX * 0.1f,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Livery.Platform;
 using Livery.Platform.Tests.UI;
 
 namespace Livery.Platform.Tests.Vehicles;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Livery.Platform;
 using Livery.Platform.Tests.Physics;
 
 namespace Livery.Platform.Tests.Vehicles;

@@ -148,8 +148,11 @@ public sealed class MapGround
         {
             var mesh = new Mesh
             {
-                Name = "Terrain" + picture.Name, Vertices = whole.Vertices, Normals = whole.Normals,
-                UV = whole.UV.Select(uv => uv * (Extent / repeat)).ToArray(), Triangles = whole.Triangles,
+                Name = "Terrain" + picture.Name,
+                Vertices = whole.Vertices,
+                Normals = whole.Normals,
+                UV = whole.UV.Select(uv => uv * (Extent / repeat)).ToArray(),
+                Triangles = whole.Triangles,
             };
             var material = new Material("Standard") { Name = "Ground" + picture.Name, CullBackFaces = true, MainTexture = picture };
             foreach (var tile in MapTiles.Split(mesh, Vector2.Zero, which.SelectMany(c => new[] { c * 2, c * 2 + 1 })))

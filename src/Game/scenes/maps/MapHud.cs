@@ -87,9 +87,20 @@ public sealed class MapHud
 
         return new MapHud
         {
-            SpawnPanel = spawn, CityStart = city, OffroadStart = offroad, DriveControls = drive, OptionsButton = options,
-            OptionsPanel = panel, MusicSlider = music, GlobalSlider = global, InputLeft = left, InputRight = right,
-            RestartButton = restart, RefreshButton = refresh, GarageButton = garage, CloseButton = close,
+            SpawnPanel = spawn,
+            CityStart = city,
+            OffroadStart = offroad,
+            DriveControls = drive,
+            OptionsButton = options,
+            OptionsPanel = panel,
+            MusicSlider = music,
+            GlobalSlider = global,
+            InputLeft = left,
+            InputRight = right,
+            RestartButton = restart,
+            RefreshButton = refresh,
+            GarageButton = garage,
+            CloseButton = close,
         };
     }
 
