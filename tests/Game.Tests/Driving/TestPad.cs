@@ -1,5 +1,4 @@
 using System.Numerics;
-using Livery.Game.Tests.Painting;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Driving;
@@ -28,7 +27,8 @@ sealed class TestPad : IDisposable
             ground.AddComponent<TerrainCollider>().Data = new Heightfield(3, 3, new Vector2(8000, 8000));
             ground.GetComponent<TerrainCollider>()!.Surface = surface;
             more?.Invoke();
-        })]), "Pad", data.Path) { Step = 0.02f };
+        })]), "Pad", data.Path)
+        { Step = 0.02f };
         Car = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<CarController>()!;
         Body = Car.GetComponent<Rigidbody>()!;
         Host.Seconds(1f);

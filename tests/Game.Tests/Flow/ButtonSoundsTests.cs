@@ -1,5 +1,3 @@
-using Livery.Game.Tests.Garage;
-using Livery.Game.Tests.Painting;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Flow;
@@ -28,8 +26,8 @@ public sealed class ButtonSoundsTests : IDisposable
     [MemberData(nameof(Controls))]
     public void Buttons_click_and_the_choices_that_commit_confirm(string scene, string before, string control, string sound)
     {
-        GarageGame.Store(data.Path, ("CharacterSelected", scene == "Characters" ? 0 : 1), ("BoyamaBaslangic", 1));
-        using var game = new GarageGame(data.Path, scene);
+        GameHost.Store(data.Path, (StoredKeys.CharacterSelected, scene == "Characters" ? 0 : 1), (StoredKeys.BoyamaBaslangic, 1));
+        using var game = new GameHost(data.Path, scene);
         game.Host.Frames(2);
         switch (before)
         {
@@ -54,7 +52,7 @@ public sealed class ButtonSoundsTests : IDisposable
     [Fact]
     public void The_characters_select_confirm_plays_on_into_the_garage()
     {
-        using var game = new GarageGame(data.Path);
+        using var game = new GameHost(data.Path);
         game.Host.Seconds(2.8f);
         game.Tap("Select");
         game.Host.Frames(3);
@@ -65,6 +63,6 @@ public sealed class ButtonSoundsTests : IDisposable
         Assert.Single(game.Host.FindAll<ButtonSounds>());
     }
 
-    static AudioSource Source(GarageGame game, string name) =>
+    static AudioSource Source(GameHost game, string name) =>
         game.Object("ButtonSounds").Transform.Children.Single(c => c.GameObject.Name == name).GameObject.GetComponent<AudioSource>()!;
 }
