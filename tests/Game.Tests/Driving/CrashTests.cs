@@ -9,7 +9,7 @@ public class CrashTests(ITestOutputHelper output)
 {
     const float WallZ = 60f;
 
-    static TestPad Pad(string car, float wallYaw) => new(car, more: () =>
+    static PadHost Pad(string car, float wallYaw) => new(car, more: () =>
     {
         var wall = new GameObject("Wall");
         wall.Transform.Position = new Vector3(0, 2f, WallZ);

@@ -13,7 +13,7 @@ public class HandlingTests(ITestOutputHelper output)
     [MemberData(nameof(Cars))]
     public void Accelerates_and_tops_out_like_an_arcade_car(string car)
     {
-        using var pad = new TestPad(car);
+        using var pad = new PadHost(car);
         pad.Hold(Key.W);
         float to100 = pad.Until(() => pad.Kmh >= 100f, 30f);
         pad.Until(() => false, 40f);
@@ -29,7 +29,7 @@ public class HandlingTests(ITestOutputHelper output)
     {
         float Stop(Key? key)
         {
-            using var pad = new TestPad(car);
+            using var pad = new PadHost(car);
             pad.Reach(100f);
             var from = pad.Position;
             float heading = pad.Heading;
@@ -50,7 +50,7 @@ public class HandlingTests(ITestOutputHelper output)
     [MemberData(nameof(Cars))]
     public void Corners_at_100_near_1_g_with_some_slide_and_lean(string car)
     {
-        using var pad = new TestPad(car);
+        using var pad = new PadHost(car);
         pad.Reach(100f);
         pad.Hold(Key.D);
         // The throttle holds it near 100 through the bend.
@@ -85,7 +85,7 @@ public class HandlingTests(ITestOutputHelper output)
     [MemberData(nameof(Cars))]
     public void A_handbrake_turn_at_70_slides_round_keeping_much_of_its_speed(string car)
     {
-        using var pad = new TestPad(car);
+        using var pad = new PadHost(car);
         pad.Reach(70f);
         float speed = pad.Body.Velocity.Length(), heading = pad.Heading;
         pad.Hold(Key.D, Key.Space);
@@ -102,7 +102,7 @@ public class HandlingTests(ITestOutputHelper output)
     [MemberData(nameof(Cars))]
     public void A_plain_lane_change_at_100_does_not_spin_it(string car)
     {
-        using var pad = new TestPad(car);
+        using var pad = new PadHost(car);
         pad.Reach(100f);
         pad.Hold(Key.W);
         float heading = pad.Heading, fastestTurn = 0f;

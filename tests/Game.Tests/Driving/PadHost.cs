@@ -5,7 +5,7 @@ namespace Livery.Game.Tests.Driving;
 
 /// <summary>One of the game's cars alone on a flat pad 8 km square (the car starts near its south edge, facing north) of one surface, headless at 50 frames a second,
 /// with the keys held by the test.</summary>
-sealed class TestPad : IDisposable
+sealed class PadHost : IDisposable
 {
     static readonly Lazy<Resources> Cars = new(() =>
     {
@@ -16,9 +16,9 @@ sealed class TestPad : IDisposable
 
     readonly TempDataFolder data = new();
 
-    public TestPad(string car, Surface surface = Surface.Asphalt, Action? more = null)
+    public PadHost(string car, Surface surface = Surface.Asphalt, Action? more = null)
     {
-        VehicleSettings.SteerByTilt = VehicleSettings.SteerByWheel = false;
+        ClassWideFields.Reset();
         var template = MapCars.Templates(Cars.Value, car)[0];
         Host = new HeadlessHost(new SceneList([new SceneDefinition("Pad", _ =>
         {
@@ -70,7 +70,7 @@ sealed class TestPad : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        VehicleSettings.SteerByTilt = VehicleSettings.SteerByWheel = false;
         data.Dispose();
+        ClassWideFields.Reset();
     }
 }
