@@ -61,8 +61,12 @@ static class Program
             // Even a failure inside a frame keeps what the player stored, and the window's place.
             var runner = new GameRunner(engine, input, devices)
             {
-                FrameLimit = options.Frames, Screenshots = options.Screenshots, FixedStep = options.Step, Placement = placement,
-                Overlay = new FrameTimeOverlay(renderer), SaveNote = new SaveNote(renderer.Fonts),
+                FrameLimit = options.Frames,
+                Screenshots = options.Screenshots,
+                FixedStep = options.Step,
+                Placement = placement,
+                Overlay = new FrameTimeOverlay(renderer),
+                SaveNote = new SaveNote(renderer.Fonts),
             };
             try { runner.Run(); }
             finally

@@ -12,14 +12,14 @@ sealed record BuildOption(
     Func<BuildSettings, string?> BadValue,
     Func<BuildSettings, BuildSettings, BuildSettings> Reset)
 {
-    /// <summary>A number within [min, max]; <paramref name="badValue"/> gives the value when it is outside.</summary>
+    /// <summary>A number within [min, max]; its bad value is the value shown when it is outside.</summary>
     public static BuildOption Number(string flag, string key, string what, double min, double max,
         Func<BuildSettings, double> get, Func<BuildSettings, double, BuildSettings> set, bool whole = false)
     {
-        bool inRange(double v) => v >= min && v <= max && (!whole || v == Math.Floor(v)); // false for NaN
+        bool InRange(double v) => v >= min && v <= max && (!whole || v == Math.Floor(v)); // false for NaN
         return new BuildOption(flag, key, $"{what} from {Show(min)} to {Show(max)}",
-            (s, text) => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && inRange(v) ? set(s, v) : null,
-            s => inRange(get(s)) ? null : Show(get(s)),
+            (s, text) => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && InRange(v) ? set(s, v) : null,
+            s => InRange(get(s)) ? null : Show(get(s)),
             (s, defaults) => set(s, get(defaults)));
     }
 
@@ -27,10 +27,10 @@ sealed record BuildOption(
     public static BuildOption Address(string flag, string key, string[] schemes,
         Func<BuildSettings, string> get, Func<BuildSettings, string, BuildSettings> set)
     {
-        bool usable(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) && schemes.Contains(uri.Scheme);
+        bool Usable(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) && schemes.Contains(uri.Scheme);
         return new BuildOption(flag, key, $"an absolute {string.Join(", ", schemes)} address",
-            (s, text) => usable(text) ? set(s, text) : null,
-            s => usable(get(s)) ? null : $"'{get(s)}'",
+            (s, text) => Usable(text) ? set(s, text) : null,
+            s => Usable(get(s)) ? null : $"'{get(s)}'",
             (s, defaults) => set(s, get(defaults)));
     }
 

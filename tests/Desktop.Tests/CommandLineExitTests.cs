@@ -6,9 +6,10 @@ namespace Livery.Desktop.Tests;
 /// opens, with exit code 2 and the reason on its first line of errors.</summary>
 public sealed class CommandLineExitTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("livery-exit-").FullName;
+    readonly TempDataFolder temp = new();
+    string folder => temp.Path;
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => temp.Dispose();
 
     [Theory]
     [InlineData("--web-timeout 1e30", "--web-timeout needs a number of seconds from 0.1 to 600, not '1e30'")]

@@ -25,7 +25,8 @@ public sealed class ReplayDeterminismTests
 
     static byte[][] Play()
     {
-        var data = Directory.CreateTempSubdirectory("livery-replay-").FullName;
+        using var temp = new TempDataFolder();
+        var data = temp.Path;
         try
         {
             var args = new List<string> { "--data-dir", data, "--replay", Path.Combine(AppContext.BaseDirectory, "replays", "walk-to-a-car.txt") };

@@ -13,7 +13,7 @@ public sealed class SkyTests
     /// the view; above them only sky.</summary>
     static Texture2D Shot(bool sky)
     {
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             var cam = new GameObject("Main Camera").AddComponent<Camera>();
             cam.BackgroundColor = Horizon;

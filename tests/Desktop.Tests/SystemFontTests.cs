@@ -6,7 +6,8 @@ public sealed class SystemFontTests
     [Fact]
     public void The_game_finds_a_TrueType_font_with_no_program_on_its_path()
     {
-        var data = Directory.CreateTempSubdirectory("livery-font-").FullName;
+        using var temp = new TempDataFolder();
+        var data = temp.Path;
         try
         {
             var game = GameProcess.Run(new[] { "--data-dir", data, "--frames", "2" }, new Dictionary<string, string> { ["PATH"] = "/nonexistent" });

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Livery.Platform;
+using Raylib_cs;
 
 namespace Livery.Desktop;
 

@@ -19,25 +19,25 @@ sealed class SkyPass
     {
         var camera = view.Camera;
         for (int row = 0; row <= Cells; row++)
-        for (int column = 0; column <= Cells; column++)
-        {
-            var pixel = new Vector2((float)column / Cells * camera.PixelWidth, (float)row / Cells * camera.PixelHeight);
-            colors[row * (Cells + 1) + column] = (Color32)Sky.ColorAt(camera.ScreenPointToRay(pixel).Direction.Y, view.Background, record.Color);
-        }
+            for (int column = 0; column <= Cells; column++)
+            {
+                var pixel = new Vector2((float)column / Cells * camera.PixelWidth, (float)row / Cells * camera.PixelHeight);
+                colors[row * (Cells + 1) + column] = (Color32)Sky.ColorAt(camera.ScreenPointToRay(pixel).Direction.Y, view.Background, record.Color);
+            }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
         for (int row = 0; row < Cells; row++)
-        for (int column = 0; column < Cells; column++)
-        {
-            // Counter-clockwise on screen, as GL's front faces turn.
-            Corner(column, row);
-            Corner(column + 1, row);
-            Corner(column + 1, row + 1);
-            Corner(column, row + 1);
-        }
+            for (int column = 0; column < Cells; column++)
+            {
+                // Counter-clockwise on screen, as GL's front faces turn.
+                Corner(column, row);
+                Corner(column + 1, row);
+                Corner(column + 1, row + 1);
+                Corner(column, row + 1);
+            }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -4,9 +4,10 @@ namespace Livery.Desktop.Tests;
 
 public sealed class LogFileTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("livery-log-").FullName;
+    readonly TempDataFolder temp = new();
+    string folder => temp.Path;
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void A_full_disk_stops_the_log_file_with_one_line_and_logging_goes_on()

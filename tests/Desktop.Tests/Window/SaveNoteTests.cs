@@ -10,7 +10,8 @@ public sealed class SaveNoteTests
     [Fact]
     public void The_note_shows_while_a_save_fails_and_goes_once_it_succeeds()
     {
-        var data = Path.Combine(Path.GetTempPath(), "livery-note-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDataFolder();
+        var data = temp.Path;
         var path = Path.Combine(data, "shot.png");
         var input = new WindowInput();
         using var renderer = new GlRenderer();
@@ -38,7 +39,6 @@ public sealed class SaveNoteTests
         finally
         {
             engine.Shutdown();
-            Directory.Delete(data, recursive: true);
         }
     }
 }

@@ -59,8 +59,8 @@ public sealed class WindowPlacementTests : IDisposable
     [Fact]
     public void A_stored_size_larger_than_the_monitor_opens_at_the_monitors_size()
     {
-        File.WriteAllText(Path.Combine(data, WindowPlacement.FileName), """{"Width": 16384, "Height": 16384, "Fullscreen": false}""");
-        var placement = WindowPlacement.Load(data);
+        File.WriteAllText(Path.Combine(data.Path, WindowPlacement.FileName), """{"Width": 16384, "Height": 16384, "Fullscreen": false}""");
+        var placement = WindowPlacement.Load(data.Path);
         placement.Apply();
         Frames(3);
         int monitor = Raylib.GetCurrentMonitor();

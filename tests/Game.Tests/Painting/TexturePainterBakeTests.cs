@@ -205,9 +205,9 @@ public class TexturePainterBakeTests
     }
 
     /// <summary>Painting the car texture "BlueRally", one stamp on it.</summary>
-    static PainterScene OneStampOnTheBlueRally()
+    static PainterHost OneStampOnTheBlueRally()
     {
-        var s = new PainterScene(renderer: new FakeRenderer(Canvas));
+        var s = new PainterHost(renderer: new FakeRenderer(Canvas));
         var car = new Texture2D(16, 16) { Name = "BlueRally" };
         PaintCar.originalTex = car;
         s.Painter.SetBackground(car);

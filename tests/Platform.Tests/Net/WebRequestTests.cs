@@ -133,8 +133,8 @@ public sealed class WebRequestTests : IDisposable
     [InlineData(101)]
     public void Only_a_2xx_answer_with_a_body_is_success(int status)
     {
-        if (status == 302) server.On("/loop", r => { r.StatusCode = 302; r.RedirectLocation = server.Url("/loop"); r.OutputStream.Write("<Oyunlar/>"u8); });
-        else server.On("/loop", "<Oyunlar/>"u8.ToArray(), status);
+        if (status == 302) server.Put("/loop", r => { r.StatusCode = 302; r.RedirectLocation = server.Url("/loop"); r.OutputStream.Write("<Oyunlar/>"u8); });
+        else server.Put("/loop", "<Oyunlar/>"u8.ToArray(), "application/octet-stream", status);
         var request = Done(WebRequest.Get(server.Url("/loop")));
         if (status == 204)
         {
@@ -168,7 +168,7 @@ public sealed class WebRequestTests : IDisposable
     {
         var picture = new Texture2D(w, h);
         picture.Fill(new Color32(200, 40, 10, 255));
-        server.On("/ad.png", ImageCodec.EncodePng(picture));
+        server.Put("/ad.png", ImageCodec.EncodePng(picture), "application/octet-stream");
         var texture = Done(WebRequest.GetTexture(server.Url("/ad.png"))).Texture!;
         Assert.Equal((expectedW, expectedH), (texture.Width, texture.Height));
         Assert.Equal(new Color32(200, 40, 10, 255), texture.GetPixel(expectedW / 2, expectedH / 2));
@@ -180,7 +180,7 @@ public sealed class WebRequestTests : IDisposable
         var picture = new Texture2D(64, 64);
         for (int i = 0; i < picture.Pixels.Length; i++) picture.Pixels[i] = new Color32((byte)i, (byte)(i * 7), (byte)(i * 13), 255);
         var png = ImageCodec.EncodePng(picture);
-        server.On("/icon.png", png[..(png.Length * 2 / 3)]);
+        server.Put("/icon.png", png[..(png.Length * 2 / 3)], "application/octet-stream");
         var request = Done(WebRequest.GetTexture(server.Url("/icon.png")));
         Assert.Equal(WebResult.DataProcessingError, request.Result);
         Assert.Null(request.Texture);

@@ -4,9 +4,10 @@ public sealed class LeftoversTests : IDisposable
 {
     // Above the largest process id Linux hands out, so no process has it.
     const int Gone = 99_999_999;
-    readonly string folder = Directory.CreateTempSubdirectory("livery-leftovers-").FullName;
+    readonly TempDataFolder temp = new();
+    string folder => temp.Path;
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => temp.Dispose();
 
     string Make(string name, bool asFolder = false)
     {
