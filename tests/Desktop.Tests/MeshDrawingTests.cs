@@ -78,7 +78,7 @@ public sealed class MeshDrawingTests
     [InlineData(128, 128, 0, 128)]  // a see-through texel on an opaque material still blends
     public void An_opaque_material_blends_only_where_its_texture_is_see_through(byte alpha, byte red, byte green, byte blue)
     {
-        using var scene = new GlScene(_ =>
+        using var scene = new GlHost(_ =>
         {
             AddCamera();
             var front = Panel(Color.White, new Vector3(0, 0, 0), shader: "Unlit/Texture");

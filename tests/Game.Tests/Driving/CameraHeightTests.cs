@@ -10,7 +10,7 @@ public class CameraHeightTests
     [MemberData(nameof(MapEdgeTests.MapNames), MemberType = typeof(MapEdgeTests))]
     public void The_camera_stays_a_metre_over_the_ground_all_through_a_drive(string map)
     {
-        using var game = new MapGame(map);
+        using var game = new MapHost(map);
         game.Spawn();
         var ground = Livery.Game.Maps.All.Single(m => m.Scene == map).Content().Ground;
         var camera = GameObject.Find("MivoCamera")!.Transform;

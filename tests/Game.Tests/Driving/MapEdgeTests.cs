@@ -23,7 +23,7 @@ public class MapEdgeTests
     [MemberData(nameof(MapNames))]
     public void Full_throttle_at_the_border_never_leaves_the_map(string map)
     {
-        using var game = new MapGame(map);
+        using var game = new MapHost(map);
         var car = game.Spawn();
         var ground = Ground(map);
         float inset = ground.BarrierInset;
@@ -60,7 +60,7 @@ public class MapEdgeTests
     [MemberData(nameof(MapNames))]
     public void A_car_below_the_ground_or_far_outside_is_put_back_on_the_nearest_road_upright(string map)
     {
-        using var game = new MapGame(map);
+        using var game = new MapHost(map);
         var car = game.Spawn();
         var ground = Ground(map);
         var body = car.GetComponent<Rigidbody>()!;
@@ -88,7 +88,7 @@ public class MapEdgeTests
     [MemberData(nameof(MapNames))]
     public void Every_prop_a_car_can_reach_is_solid_unless_its_kind_is_passable(string map)
     {
-        using var game = new MapGame(map);
+        using var game = new MapHost(map);
         var ground = Ground(map);
         var props = Livery.Game.Maps.All.Single(m => m.Scene == map).Content().Props;
         var solids = GameObject.Find("Colliders")!.GetComponentsInChildren<BoxCollider>().Select(c => c.Bounds.Expand(0.25f)).ToArray();

@@ -16,7 +16,7 @@ public class SurfaceTests(ITestOutputHelper output)
         {
             foreach (var brake in new[] { true, false })
             {
-                using var pad = new TestPad(CarBodies.RedRacer.TextureName, surface);
+                using var pad = new PadHost(CarBodies.RedRacer.TextureName, surface);
                 pad.Reach(60f);
                 var from = pad.Position;
                 if (brake) pad.Hold(Key.S);
@@ -37,7 +37,7 @@ public class SurfaceTests(ITestOutputHelper output)
     [InlineData(Surface.Snow, true)]
     public void A_car_parked_across_a_34_degree_face_slides_down_sand_and_snow_but_holds_on_asphalt(Surface surface, bool slides)
     {
-        using var pad = new TestPad(CarBodies.TaxiYellow.TextureName, more: () =>
+        using var pad = new PadHost(CarBodies.TaxiYellow.TextureName, more: () =>
         {
             var dune = new GameObject("Dune");
             dune.Transform.Position = new Vector3(0, 8f, 20f);
@@ -70,7 +70,7 @@ public class MapSurfaceTests
     [InlineData("SnowyMountains", Surface.Dirt, Surface.Snow)]
     public void The_wheels_read_the_road_and_the_land_from_the_terrain(string map, Surface road, Surface land)
     {
-        using var game = new Livery.Game.Tests.Maps.MapGame(map);
+        using var game = new Livery.Game.Tests.Maps.MapHost(map);
         var car = game.Spawn().GetComponent<CarController>()!;
         Assert.All(car.Wheels, w => Assert.Equal(road, w.Surface));
         var ground = Livery.Game.Maps.All.Single(m => m.Scene == map).Content().Ground;
