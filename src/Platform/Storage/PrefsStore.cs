@@ -50,6 +50,8 @@ public sealed class PrefsStore
             case StoredRead.Unreadable:
                 store.keepFile = true;
                 Log.Error($"Stored settings unreadable ({problem}); left as they are and not saved this run");
+                // Nothing the player changes will be kept, and they should know.
+                store.status.Report(Path.GetFileName(path), saved: false);
                 break;
         }
         return store;

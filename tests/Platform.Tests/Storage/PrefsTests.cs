@@ -124,6 +124,7 @@ public sealed class PrefsTests : IDisposable
         using (var test = Start())
         {
             Assert.Single(test.Host.Errors, e => e.Contains("not saved this run", StringComparison.Ordinal));
+            Assert.True(test.Host.Engine.Saves.Failing);
             Prefs.SetInt("selectedChar", 5);
             test.Host.Frames(3);
         }
