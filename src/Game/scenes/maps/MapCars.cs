@@ -4,7 +4,7 @@ using Livery.Platform;
 namespace Livery.Game;
 
 /// <summary>The maps' drivable car templates, one per garage car: its body drawn with the garage car's own texture
-/// (so saved paint shows), glass, sprung wheels, a rigid body, the tag "PlayerCar", a crash sound, and every
+/// (so saved paint shows), glass, sprung wheels, a rigid body, the tag "PlayerCar", brake lamps, a crash sound, and every
 /// character seated at the wheel under "Drivers".</summary>
 public static class MapCars
 {
@@ -33,6 +33,7 @@ public static class MapCars
         glass.AddComponent<MeshFilter>().Mesh = model.Glass;
         glass.AddComponent<MeshRenderer>().Material = new Material("Standard") { Name = "Glass", Color = new Color(0.12f, 0.16f, 0.2f, 0.45f) };
 
+        BrakeLamps(car, model, shape);
         var crash = car.AddComponent<AudioSource>();
         crash.Clip = SoundEffects.Crash;
         crash.PlayOnAwake = false;
@@ -41,6 +42,23 @@ public static class MapCars
         // Each copy keeps only the stored character at the wheel.
         HumanoidDrivers.Create(car.Transform, HumanoidSeat.At(Seat(shape))).AddComponent<Characters>();
         return car;
+    }
+
+    /// <summary>Two red lamps on the tail at the belt line, lit by <see cref="BrakeLights"/>.</summary>
+    static void BrakeLamps(GameObject car, CarBodyModel model, CarBodyShape shape)
+    {
+        var lamp = new PropBuilder();
+        lamp.Box(new Vector3(0f, -0.06f, 0f), new Vector3(0.28f, 0.12f, 0.08f));
+        var mesh = lamp.ToMesh(BrakeLights.LampName);
+        float tail = model.Body.BoundsMin.Z + model.BodyCentre.Z;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var go = new GameObject(BrakeLights.LampName, car.Transform);
+            go.Transform.LocalPosition = new Vector3(side * (shape.HalfWidth - 0.32f), shape.Belt - 0.02f, tail + 0.02f);
+            go.AddComponent<MeshFilter>().Mesh = mesh;
+            go.AddComponent<MeshRenderer>();
+        }
+        car.AddComponent<BrakeLights>();
     }
 
     /// <summary>The driver's cushion: left of centre, under the front of the roof, low enough for the head to clear it.</summary>
