@@ -28,7 +28,8 @@ public static class PaintBench
         ApplySaved(folder);
     }
 
-    /// <summary>Frames of a stroke sweeping over the body, one stamp each, timed while 700 to 749 stamps are live.</summary>
+    /// <summary>Frames of a stroke sweeping over the body, its path filled with stamps, timed while 700 to 749 stamps are
+    /// live; a sweep places several a frame, so it takes many fillings of the canvas for a steady percentile.</summary>
     static void FrameWhileStamping(Rig rig)
     {
         var times = new List<double>();
@@ -36,7 +37,7 @@ public static class PaintBench
         var counts = new PassTotals();
         rig.Hold(true);
         int step = 0;
-        for (int cycle = 0; cycle < 3; cycle++) // the first cycle warms up and is discarded
+        for (int cycle = 0; cycle < 11; cycle++) // the first cycle warms up and is discarded
         {
             while (rig.LiveStamps >= 700) rig.Frame(); // until the bake has cleared the canvas
             while (rig.LiveStamps < 749)
