@@ -9,7 +9,8 @@ using Texture2D = Livery.Platform.Texture2D;
 namespace Livery.Bench;
 
 /// <summary>The painting rig on the real renderer with a 1024² canvas: a frame while stamping near the bake's limit of
-/// 750 live stamps, a bake, a save, applying three saved textures at scene start, and the memory held after 20 bakes.</summary>
+/// 750 live stamps, a bake, a save, applying three saved textures at scene start, and the memory held after 20 bakes;
+/// and the import of a large picture dropped as an own decal.</summary>
 public static class PaintBench
 {
     public static void Run()
@@ -26,6 +27,7 @@ public static class PaintBench
             BakeMemory(rig);
         }
         ApplySaved(folder);
+        OwnDecalImport(folder);
     }
 
     /// <summary>Frames of a stroke sweeping over the body, its path filled with stamps, timed while 700 to 749 stamps are
@@ -150,6 +152,37 @@ public static class PaintBench
         });
         Figure.Print("paint", "apply_three_saved", seconds * 1e3, "ms", 100);
         engine.Shutdown();
+    }
+
+    /// <summary>A 2048×2048 PNG dropped as an own decal: read, checked, decoded, scaled to 256×256, encoded and stored.</summary>
+    static void OwnDecalImport(string folder)
+    {
+        var source = Path.Combine(folder, "big logo.png");
+        File.WriteAllBytes(source, ImageCodec.EncodePng(Logo(2048)));
+        var decals = OwnDecalFiles.FolderIn(folder);
+        double seconds = Timing.Median(() =>
+        {
+            if (OwnDecalFiles.Import(decals, source, out var failure) == null) throw new InvalidOperationException(failure);
+        }, samples: 21, between: () => Directory.Delete(decals, true));
+        Figure.Print("paint", "own_decal_import", seconds * 1e3, "ms", 60);
+    }
+
+    /// <summary>A logo as a player might make one: shapes and gradients on a transparent ground.</summary>
+    static Texture2D Logo(int side)
+    {
+        using var art = new ArtCanvas(side, side);
+        var c = art.Canvas;
+        using var ring = new SkiaSharp.SKPaint { IsAntialias = true, Style = SkiaSharp.SKPaintStyle.Stroke, StrokeWidth = side / 20f, Color = new SkiaSharp.SKColor(20, 20, 30) };
+        using var fill = new SkiaSharp.SKPaint
+        {
+            IsAntialias = true,
+            Shader = SkiaSharp.SKShader.CreateLinearGradient(new SkiaSharp.SKPoint(0, 0), new SkiaSharp.SKPoint(side, side),
+                [new SkiaSharp.SKColor(230, 40, 90), new SkiaSharp.SKColor(40, 120, 240)], SkiaSharp.SKShaderTileMode.Clamp),
+        };
+        c.DrawCircle(side / 2f, side / 2f, side * 0.45f, fill);
+        c.DrawCircle(side / 2f, side / 2f, side * 0.45f, ring);
+        for (int i = 0; i < 12; i++) c.DrawCircle(side * (0.2f + 0.05f * i), side * (0.3f + 0.03f * i), side * 0.04f, ring);
+        return art.ToTexture("BenchLogo");
     }
 
     /// <summary>The garage's painting rig in the hidden window, painting the first car; the pointer held over its body.</summary>

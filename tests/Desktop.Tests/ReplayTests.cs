@@ -16,6 +16,7 @@ public sealed class ReplayScriptTests
             1 wheel -2
             1.5 keydown w
             2 keyup Space
+            2.5 drop /tmp/my logos/team  logo.png
             """;
         Assert.True(ReplayScript.TryParse(text, out var events, out var error), error);
         Assert.Equal(new[]
@@ -26,6 +27,7 @@ public sealed class ReplayScriptTests
             new ReplayEvent(1, ReplayAction.Wheel, default, -2, Key.None),
             new ReplayEvent(1.5, ReplayAction.KeyDown, default, 0, Key.W),
             new ReplayEvent(2, ReplayAction.KeyUp, default, 0, Key.Space),
+            new ReplayEvent(2.5, ReplayAction.Drop, default, 0, Key.None, "/tmp/my logos/team  logo.png"),
         }, events);
     }
 
@@ -39,6 +41,7 @@ public sealed class ReplayScriptTests
     [InlineData("1 keydown Hyper", "line 1: 'keydown' takes a key name")]
     [InlineData("1 keyup 7", "line 1: 'keyup' takes a key name")]
     [InlineData("1", "line 1: expected a time")]
+    [InlineData("1 drop  ", "line 1: 'drop' takes a file path")]
     public void Bad_lines_are_reported_with_their_number(string text, string expected)
     {
         Assert.False(ReplayScript.TryParse(text, out _, out var error));
@@ -58,23 +61,25 @@ public sealed class ReplayDevicesTests
             0.05 keydown A
             0.05 keyup A
             0.30 wheel 1
+            0.30 drop /tmp/a.png
+            0.30 drop /tmp/b.jpg
             """, out var events, out _));
         var devices = new ReplayDevices(events);
         var state = new DeviceState();
-        var frames = new List<(bool Button, Vector2 Mouse, bool A, float Wheel)>();
+        var frames = new List<(bool Button, Vector2 Mouse, bool A, float Wheel, string Dropped)>();
         for (int i = 0; i < 6; i++)
         {
             devices.Read(state, 0.1f);
-            frames.Add((state.LeftButton, state.Mouse, state.Keys.Contains(Key.A), state.Wheel));
+            frames.Add((state.LeftButton, state.Mouse, state.Keys.Contains(Key.A), state.Wheel, string.Join(" ", state.DroppedFiles)));
         }
         Assert.Equal(new[]
         {
-            (true, new Vector2(100, 50), false, 0f), // 0.1 s: moved and pressed; the rest waits
-            (false, new Vector2(120, 50), false, 0f), // released, and again the rest waits
-            (false, new Vector2(120, 50), true, 0f), // the key goes down; its release waits
-            (false, new Vector2(120, 50), false, 1f), // 0.4 s: released, and the wheel for that frame only
-            (false, new Vector2(120, 50), false, 0f),
-            (false, new Vector2(120, 50), false, 0f),
+            (true, new Vector2(100, 50), false, 0f, ""), // 0.1 s: moved and pressed; the rest waits
+            (false, new Vector2(120, 50), false, 0f, ""), // released, and again the rest waits
+            (false, new Vector2(120, 50), true, 0f, ""), // the key goes down; its release waits
+            (false, new Vector2(120, 50), false, 1f, "/tmp/a.png /tmp/b.jpg"), // 0.4 s: released, the wheel and the drop for that frame only
+            (false, new Vector2(120, 50), false, 0f, ""),
+            (false, new Vector2(120, 50), false, 0f, ""),
         }, frames);
     }
 }

@@ -39,6 +39,13 @@ public sealed class WindowInputTests
     }
 
     [Fact]
+    public void Files_dropped_onto_the_window_reach_the_frame_in_order()
+    {
+        input.Devices.DroppedFiles.AddRange(["/home/me/logo.png", "/home/me/my photo.jpg"]);
+        Assert.Equal(["/home/me/logo.png", "/home/me/my photo.jpg"], Poll().DroppedFiles);
+    }
+
+    [Fact]
     public void Wheel_notches_are_wide_pinches_about_the_cursor_that_open_away_and_close_towards()
     {
         var d = input.Devices;

@@ -19,6 +19,7 @@ sealed class ReplayDevices : IDevices
         state.Wheel = 0;
         state.Stick = default;
         state.HasGamepad = false;
+        state.DroppedFiles.Clear();
         var keysChanged = new HashSet<Key>();
         for (; next < events.Count && events[next].Time <= elapsed; next++)
         {
@@ -42,6 +43,9 @@ sealed class ReplayDevices : IDevices
                     if (!keysChanged.Add(e.Key)) return;
                     if (e.Action == ReplayAction.KeyDown) state.Keys.Add(e.Key);
                     else state.Keys.Remove(e.Key);
+                    break;
+                case ReplayAction.Drop:
+                    state.DroppedFiles.Add(e.File);
                     break;
             }
         }

@@ -4,16 +4,17 @@ using Livery.Platform;
 
 namespace Livery.Desktop;
 
-enum ReplayAction { Down, Move, Up, Wheel, KeyDown, KeyUp }
+enum ReplayAction { Down, Move, Up, Wheel, KeyDown, KeyUp, Drop }
 
 /// <summary>One timed input event: seconds since the first frame, what happens, a window position (pixels, origin
-/// top-left), wheel notches or a key.</summary>
-readonly record struct ReplayEvent(double Time, ReplayAction Action, Vector2 Position, float Notches, Key Key);
+/// top-left), wheel notches, a key or a dropped file's path.</summary>
+readonly record struct ReplayEvent(double Time, ReplayAction Action, Vector2 Position, float Notches, Key Key, string File = "");
 
 /// <summary>A replay file: one event a line, <c>SECONDS ACTION ARGS</c>; blank lines and lines starting with '#' are
 /// skipped. Actions: <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c> (left button, window pixels from the top-left),
 /// <c>wheel N</c> (notches, positive away from the player), <c>keydown KEY</c>, <c>keyup KEY</c> (names as in
-/// <see cref="Key"/>: A, Space, Left, F12…).</summary>
+/// <see cref="Key"/>: A, Space, Left, F12…), <c>drop PATH</c> (a file dropped onto the window; the path is the rest of
+/// the line, spaces included).</summary>
 static class ReplayScript
 {
     public static bool TryParse(string text, out List<ReplayEvent> events, out string error)
@@ -25,7 +26,7 @@ static class ReplayScript
         {
             var line = lines[n].Trim();
             if (line.Length == 0 || line[0] == '#') continue;
-            if (!TryParseLine(line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), out var e, out var why))
+            if (!TryParseLine(line, out var e, out var why))
             {
                 error = $"line {n + 1}: {why} in '{line}'";
                 return false;
@@ -37,10 +38,11 @@ static class ReplayScript
         return true;
     }
 
-    static bool TryParseLine(string[] parts, out ReplayEvent e, out string why)
+    static bool TryParseLine(string line, out ReplayEvent e, out string why)
     {
         e = default;
         why = "";
+        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 2 || !TryNumber(parts[0], out var time) || time < 0)
         {
             why = "expected a time in seconds (0 or more) and an action";
@@ -73,6 +75,15 @@ static class ReplayScript
                     return false;
                 }
                 e = new ReplayEvent(time, parts[1] == "keydown" ? ReplayAction.KeyDown : ReplayAction.KeyUp, default, 0, key);
+                return true;
+            case "drop":
+                var file = parts.Length < 3 ? "" : line[(line.IndexOf("drop", StringComparison.Ordinal) + 4)..].Trim();
+                if (file.Length == 0)
+                {
+                    why = "'drop' takes a file path";
+                    return false;
+                }
+                e = new ReplayEvent(time, ReplayAction.Drop, default, 0, Key.None, file);
                 return true;
             default:
                 why = $"unknown action '{parts[1]}'";

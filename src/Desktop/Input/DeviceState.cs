@@ -15,6 +15,8 @@ sealed class DeviceState
     /// <summary>The first gamepad's left stick, x right and y up, −1..1.</summary>
     public Vector2 Stick { get; set; }
     public bool HasGamepad { get; set; }
+    /// <summary>Files dropped onto the window since the last frame.</summary>
+    public List<string> DroppedFiles { get; } = new();
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Livery.Desktop;
@@ -14,6 +15,7 @@ sealed class RaylibDevices : IDevices
         state.Mouse = Raylib.GetMousePosition();
         state.LeftButton = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.Wheel = Raylib.GetMouseWheelMove();
+        ReadDroppedFiles(state.DroppedFiles);
         state.Keys.Clear();
         foreach (var (key, raylib) in KeyMap.Keyboard)
             if (Raylib.IsKeyDown(raylib)) state.Keys.Add(key);
@@ -25,5 +27,18 @@ sealed class RaylibDevices : IDevices
         // raylib's stick y grows downwards; the engine's axes grow up.
         var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         state.Stick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
+    }
+
+    static unsafe void ReadDroppedFiles(List<string> files)
+    {
+        files.Clear();
+        if (!Raylib.IsFileDropped()) return;
+        var list = Raylib.LoadDroppedFiles();
+        try
+        {
+            for (int i = 0; i < list.Count; i++)
+                if (Marshal.PtrToStringUTF8((nint)list.Paths[i]) is { Length: > 0 } path) files.Add(path);
+        }
+        finally { Raylib.UnloadDroppedFiles(list); }
     }
 }

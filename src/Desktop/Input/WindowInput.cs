@@ -25,6 +25,7 @@ sealed class WindowInput : IInputSource
         frame.PointerHeld = d.LeftButton;
         frame.HasGamepad = d.HasGamepad;
         frame.KeysHeld.UnionWith(d.Keys);
+        frame.DroppedFiles.AddRange(d.DroppedFiles);
 
         if (pointerTouch.Next(d.LeftButton, pointer, DeltaTime) is { } touch) frame.Touches.Add(touch);
         else if (pinch.Next(d.Wheel, pointer, d.Width, DeltaTime) is { } fingers)

@@ -6,7 +6,8 @@ namespace Livery.Game;
 /// <summary>The decal stamps: coloured pictures stamped as they are (no tint, fixed orientation).</summary>
 public static class DecalSprites
 {
-    const int Size = 256;
+    /// <summary>The side of every decal picture, the player's own scaled to fit it.</summary>
+    public const int Size = 256;
     /// <summary>A decal at size 1 covers about a fifth of the canvas.</summary>
     const float PixelsPerUnit = Size / 0.2f;
 
@@ -29,8 +30,13 @@ public static class DecalSprites
     {
         using var art = new ArtCanvas(Size, Size);
         draw(art.Canvas);
-        return new Sprite(art.ToTexture("Decal" + name), PixelsPerUnit) { Name = name };
+        return Of(art.ToTexture("Decal" + name), name);
     }
+
+    /// <summary>A decal of <paramref name="picture"/> whose long side covers as much of the canvas as a built-in one,
+    /// however many pixels it has.</summary>
+    public static Sprite Of(Texture2D picture, string name) =>
+        new(picture, PixelsPerUnit * Math.Max(picture.Width, picture.Height) / Size) { Name = name };
 
     static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true };
     static SKPaint Stroke(SKColor color, float width) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeJoin = SKStrokeJoin.Round };

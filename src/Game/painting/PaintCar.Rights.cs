@@ -6,6 +6,11 @@ namespace Livery.Game;
 // Painting rights: a stored counter that opening painting spends and a rewarded video refills.
 public sealed partial class PaintCar
 {
+    public const string NoPaintsLine = "No paints left — watch a video for +1 paint";
+
+    /// <summary>Says in words what the "FingerClick" hint points at.</summary>
+    public NoticeLine? NoPaints_Notice;
+
     /// <summary>"Azalt" spends a right (false and the hint when none is left), "Arttir" adds one (true); anything
     /// else, "Guncelle" included, only refreshes the label (false). Words are compared exactly.</summary>
     public bool BoyamaHakki(string AzaltArttirGuncelle)
@@ -16,6 +21,7 @@ public sealed partial class PaintCar
             if (n < 1)
             {
                 FingerClick_Anim!.Play("FingerClick");
+                NoPaints_Notice?.Show(NoPaintsLine);
                 return false;
             }
             Prefs.SetInt(StoredKeys.RemainingPaintCount, n - 1);

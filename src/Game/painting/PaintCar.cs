@@ -91,10 +91,27 @@ public sealed partial class PaintCar : Behaviour
         }
         else
         {
-            ShowMode("DECAL", DecalLabelColor);
-            texturePainter!.SetBrushMode(Painter_BrushMode.DECAL);
+            EnterDecalMode();
             ChangeBrush(true);
         }
+    }
+
+    void EnterDecalMode()
+    {
+        ShowMode("DECAL", DecalLabelColor);
+        texturePainter!.SetBrushMode(Painter_BrushMode.DECAL);
+    }
+
+    /// <summary>Chooses <c>decals[index]</c> straight away, switching to DECAL mode first if the panel is not in it.</summary>
+    public void ShowDecal(int index)
+    {
+        if (!isDecal)
+        {
+            isDecal = true;
+            EnterDecalMode();
+        }
+        selectDecal = index;
+        UseDecal();
     }
 
     void ShowMode(string label, Color color)
@@ -115,11 +132,16 @@ public sealed partial class PaintCar : Behaviour
                 break;
             case Painter_BrushMode.DECAL:
                 selectDecal = Wrap(selectDecal + step, decals.Length);
-                viewBrush!.Sprite = decals[selectDecal];
-                texturePainter!.ChangeBrush(true, decals[selectDecal]);
-                texturePainter.cursorDecal = decals[selectDecal];
+                UseDecal();
                 break;
         }
+    }
+
+    void UseDecal()
+    {
+        viewBrush!.Sprite = decals[selectDecal];
+        texturePainter!.ChangeBrush(true, decals[selectDecal]);
+        texturePainter.cursorDecal = decals[selectDecal];
     }
 
     static int Wrap(int index, int count) => index > count - 1 ? 0 : index < 0 ? count - 1 : index;

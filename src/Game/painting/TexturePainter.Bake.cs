@@ -8,11 +8,17 @@ public sealed partial class TexturePainter
 {
     /// <summary>The background made by the latest bake: released once replaced, since nothing else holds it.</summary>
     Texture2D? bakedBackground;
+    /// <summary>A bake since the last save took stamps into the background.</summary>
+    bool bakedSinceSave;
+
+    /// <summary>Paint that leaving now would drop: stamps on the canvas, or baked into it since the last save.</summary>
+    public bool HasUnsavedPaint => bakedSinceSave || brushList.Exists(stamp => stamp.Alive());
 
     /// <summary>Merges the canvas as last rendered into a new background texture and removes the stamps.</summary>
     public void LoadTexture()
     {
         brushCounter = 0;
+        bakedSinceSave |= brushContainer!.Transform.Children.Count > 0;
         var texture = new Texture2D(canvasTexture!.Width, canvasTexture.Height, mipMaps: false) { Name = "PaintingBackground" };
         texture.ReadPixels(canvasTexture);
         MakeOpaque(texture);
@@ -20,7 +26,7 @@ public sealed partial class TexturePainter
         SetBackground(texture);
         bakedBackground = texture;
         ForgetUndone();
-        foreach (var child in brushContainer!.Transform.Children.ToArray()) GameObject.Destroy(child.GameObject);
+        foreach (var child in brushContainer.Transform.Children.ToArray()) GameObject.Destroy(child.GameObject);
         Invoke(nameof(ShowCursor), 0.1f);
     }
 
@@ -85,6 +91,7 @@ public sealed partial class TexturePainter
         brushList.Clear();
         silmeAraligi.Clear();
         ForgetUndone();
+        bakedSinceSave = false;
         EndOpenStroke();
     }
 
@@ -98,6 +105,7 @@ public sealed partial class TexturePainter
     IEnumerator SaveTextureToFile(Texture2D savedTexture)
     {
         brushCounter = 0;
+        bakedSinceSave = false;
         // One encoding serves both the car's texture and the file: they are the same bytes.
         var png = PaintedTextureFile.Encode(savedTexture);
         var originalTex = PaintCar.originalTex!;

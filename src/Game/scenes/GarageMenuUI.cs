@@ -30,7 +30,7 @@ public sealed class GarageMenuUI
         menu.Characters_Obj = characters;
         menu.Black = black;
         menu.oyunURL = BuildSettings.Current.GameStoreUrl;
-        rig.BackButton.OnClick.AddListener(menu, static (m, _) => m.PaintBack());
+        rig.Leave.menu = menu;
 
         menu.HumanControllers_Obj = WalkingPanel(root, menu, out var joystick, out var selectCar, out var paint);
         menu.Scenes_Obj = MapPanel(root, menu);

@@ -1,17 +1,20 @@
 using System.Numerics;
 using Livery.Platform;
+using static Livery.Game.MenuStyle;
 
 namespace Livery.Game;
 
-/// <summary>The painting user interface: on the left the brush panel (preview with previous and next, the PAINT/DECAL
-/// button, the colour picker, size and rotation sliders, flip toggles), on the right undo, save, reload and back.
-/// Outside the panel, shown in the whole garage: the painting-rights label and its "FingerClick" hint.</summary>
+/// <summary>The painting user interface: on the left the brush panel (preview with previous and next, the remove
+/// button of an own decal, the PAINT/DECAL button, the colour picker, size and rotation sliders, a word on dropping
+/// pictures, flip toggles, MIRROR), on the right undo and redo, save, reload and back (each with its key), a notice line
+/// at the bottom, and the questions before leaving unsaved paint and before removing an own decal. Outside the panel,
+/// shown in the whole garage: the painting-rights label, its "FingerClick" hint and the line beside it.</summary>
 public static class PaintingPanel
 {
     public readonly record struct Parts(GameObject Panel, PaintCar PaintCar, ColorPicker ColorPicker,
-        Button Undo, Button Redo, Button Save, Button Reload, Button Back, Toggle Mirror);
+        Button Undo, Button Redo, Button Save, Button Reload, Button Back, Toggle Mirror, LeavePainting Leave, OwnDecals OwnDecals);
 
-    static readonly Color PanelColor = new(0.08f, 0.09f, 0.11f, 0.8f);
+    static readonly Color SidePanelColor = new(0.08f, 0.09f, 0.11f, 0.8f);
     static readonly Vector2 BottomLeft = Vector2.Zero;
 
     public static Parts Build(TexturePainter painter, Sprite[] brushes, Sprite[] decals)
@@ -27,7 +30,7 @@ public static class PaintingPanel
         paintCar.decals = decals;
 
         // The brush panel fills the left fifth of the screen, where touches never turn the camera.
-        var side = UIFactory.Image(panel.Transform, "BrushPanel", BottomLeft, Vector2.Zero, new Vector2(250, 720), PanelColor).Transform;
+        var side = UIFactory.Image(panel.Transform, "BrushPanel", BottomLeft, Vector2.Zero, new Vector2(250, 720), SidePanelColor).Transform;
         var sideRect = side.GetComponent<RectTransform>()!;
         (sideRect.AnchorMin, sideRect.AnchorMax, sideRect.Pivot, sideRect.SizeDelta) = (Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(250, 0));
         Light(UIFactory.Label(side, "Title", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(230, 40), "BRUSH", 26)).Bold = true;
@@ -41,9 +44,11 @@ public static class PaintingPanel
         UIFactory.Button(side, "Next", new Vector2(1, 1), new Vector2(-10, -80), new Vector2(46, 60), ">")
             .OnClick.AddListener(paintCar, static (p, _) => p.ChangeBrush(true));
 
-        var mode = UIFactory.Button(side, "BrushMode", new Vector2(0.5f, 1), new Vector2(0, -178), new Vector2(200, 52), "PAINT");
+        var (raised, sunk) = ButtonSprites.Make(200, 52);
+        var mode = UIFactory.Button(side, "BrushMode", new Vector2(0.5f, 1), new Vector2(0, -178), new Vector2(200, 52), "PAINT", sprite: raised);
         mode.OnClick.AddListener(paintCar, static (p, _) => p.ChangeMode());
-        mode.GetComponent<Image>()!.Color = new Color(0.14f, 0.15f, 0.18f);
+        mode.PressedSprite = sunk;
+        mode.PressedColor = Color.White;
         paintCar.BrushMode_Text = mode.GetComponentInChildren<Text>()!;
         paintCar.BrushMode_Text.Bold = true;
 
@@ -69,33 +74,90 @@ public static class PaintingPanel
         var mirror = UIFactory.Toggle(side, "Mirror", new Vector2(0, 0), new Vector2(14, 20), new Vector2(180, 30), "MIRROR  [X]", shortcut: Key.X);
         mirror.OnValueChanged.AddListener(painter, static (p, t) => p.MirrorBrush(t));
         Light(mirror.GetComponentInChildren<Text>()!);
+        var dropHint = UIFactory.Label(side, "DropHint", new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(230, 24),
+            "Drop PNG/JPEG files: own decals", 12);
+        dropHint.Color = Color.White.WithAlpha(0.6f);
 
         var right = new Vector2(1, 1);
         var undo = UIFactory.Button(panel.Transform, "Undo", right, new Vector2(-20, -20), new Vector2(140, 50), "UNDO");
         undo.OnClick.AddListener(painter, static (p, _) => p.RemoveLastBrushes());
+        KeyHint(undo, "Ctrl+Z", besideCaption: true);
         var redo = UIFactory.Button(panel.Transform, "Redo", right, new Vector2(-170, -20), new Vector2(140, 50), "REDO");
         redo.OnClick.AddListener(painter, static (p, _) => p.RestoreLastBrushes());
+        KeyHint(redo, "Ctrl+Y", besideCaption: true);
         var save = UIFactory.Button(panel.Transform, "Save", right, new Vector2(-20, -80), new Vector2(140, 50), "SAVE");
         save.OnClick.AddListener(painter, static (p, _) => p.SaveTexture());
+        KeyHint(save, "Ctrl+S", besideCaption: true);
         (shortcuts.undoButton, shortcuts.redoButton, shortcuts.saveButton) = (undo, redo, save);
         var reload = UIFactory.Button(panel.Transform, "Reload", right, new Vector2(-20, -140), new Vector2(140, 50), "RELOAD");
         reload.OnClick.AddListener(painter, static (p, _) => p.LoadLastSavedTexture());
         var back = UIFactory.Button(panel.Transform, "Back", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(140, 50), "BACK", Key.Escape);
+        KeyHint(back, "Esc", besideCaption: true);
+        // The notice and the questions come last, to lie over everything else on the panel.
+        var notice = Notice(panel.Transform, "PaintNotice", new Vector2(0.5f, 0), new Vector2(45, 24), new Vector2(640, 40));
+        var own = OwnDecalControls(panel.Transform, side, paintCar, notice);
+        var leave = LeaveQuestion(panel, painter);
+        back.OnClick.AddListener(leave, static (l, _) => l.Back());
         panel.SetActive(false);
 
-        var rights = UIFactory.Image(root, "PaintRights", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(150, 44), PanelColor).Transform;
+        var rights = UIFactory.Image(root, "PaintRights", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(150, 44), SidePanelColor).Transform;
         Light(UIFactory.Label(rights, "PaintRightsTitle", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(80, 40), "PAINTS", 18));
         paintCar.PaintCount_Text = Light(UIFactory.Label(rights, "PaintCount", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(52, 40), "00", 28));
         paintCar.PaintCount_Text.Bold = true;
         paintCar.FingerClick_Anim = FingerHint(rights);
+        paintCar.NoPaints_Notice = Notice(root, "NoPaintsNotice", new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(520, 34));
 
-        return new Parts(panel, paintCar, picker, undo, redo, save, reload, back, mirror);
+        return new Parts(panel, paintCar, picker, undo, redo, save, reload, back, mirror, leave, own);
     }
 
-    static Text Light(Text label)
+    /// <summary>A line of white text on a dark strip, hidden until it has something to say.</summary>
+    static NoticeLine Notice(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        label.Color = Color.White;
-        return label;
+        var strip = UIFactory.Image(parent, name, anchor, position, size, SidePanelColor);
+        strip.RaycastTarget = false;
+        var line = Light(UIFactory.Label(strip.Transform, "NoticeText", new Vector2(0.5f), Vector2.Zero, size - new Vector2(16, 4), "", 20));
+        var notice = parent.GameObject.AddComponent<NoticeLine>();
+        (notice.Line_Obj, notice.Line_Text) = (strip.GameObject, line);
+        strip.GameObject.SetActive(false);
+        return notice;
+    }
+
+    /// <summary>The own decals: a remove button (Delete) on the preview while one is chosen, and its question.</summary>
+    static OwnDecals OwnDecalControls(Transform panel, Transform side, PaintCar paintCar, NoticeLine notice)
+    {
+        var own = panel.GameObject.AddComponent<OwnDecals>();
+        (own.paintCar, own.notice) = (paintCar, notice);
+        // Under the next button, beside the preview: its caption names its key.
+        var remove = UIFactory.Button(side, "RemoveDecal", new Vector2(1, 1), new Vector2(-6, -146), new Vector2(58, 30), "DELETE", Key.Delete);
+        remove.GetComponent<Image>()!.Color = new Color(0.75f, 0.2f, 0.25f);
+        var caption = remove.GetComponentInChildren<Text>()!;
+        (caption.Color, caption.FontSize, caption.Bold) = (Color.White, 12, true);
+        remove.OnClick.AddListener(own, static (o, _) => o.AskToRemove());
+        own.Remove_Button = remove.GameObject;
+        remove.GameObject.SetActive(false);
+        var dialog = ConfirmDialog.Add(panel, "RemoveDecalDialog", "Remove your decal?",
+            new ConfirmDialog.Answer("RemoveDecalYes", "REMOVE  [Y]", Key.Y, Accent: true),
+            new ConfirmDialog.Answer("RemoveDecalNo", "KEEP  [Esc]", Key.Escape, Key.GamepadEast));
+        dialog.Buttons[0].OnClick.AddListener(own, static (o, _) => o.RemoveChosen());
+        dialog.Buttons[1].OnClick.AddListener(own, static (o, _) => o.KeepChosen());
+        (own.RemoveDialog_Panel, own.RemoveQuestion_Text) = (dialog.Dialog, dialog.Question);
+        return own;
+    }
+
+    /// <summary>"Leave without saving?": Y leaves, S saves and then leaves, Escape stays.</summary>
+    static LeavePainting LeaveQuestion(GameObject panel, TexturePainter painter)
+    {
+        var leave = panel.AddComponent<LeavePainting>();
+        leave.texturePainter = painter;
+        var dialog = ConfirmDialog.Add(panel.Transform, "LeaveDialog", LeavePainting.Question,
+            new ConfirmDialog.Answer("LeaveWithoutSaving", "LEAVE  [Y]", Key.Y),
+            new ConfirmDialog.Answer("SaveAndLeave", "SAVE  [S]", Key.S, Accent: true),
+            new ConfirmDialog.Answer("StayPainting", "STAY  [Esc]", Key.Escape, Key.GamepadEast));
+        dialog.Buttons[0].OnClick.AddListener(leave, static (l, _) => l.Leave());
+        dialog.Buttons[1].OnClick.AddListener(leave, static (l, _) => l.SaveAndLeave());
+        dialog.Buttons[2].OnClick.AddListener(leave, static (l, _) => l.Stay());
+        leave.Dialog_Panel = dialog.Dialog;
+        return leave;
     }
 
     /// <summary>A finger that pops up beside the rights label and fades away; invisible while it does not play.</summary>

@@ -32,6 +32,9 @@ public sealed class PaintingRig
     public required Toggle MirrorToggle { get; init; }
     public required Button SaveButton { get; init; }
     public required Button ReloadButton { get; init; }
+    /// <summary>Guards the way out of painting: the garage menu hands it its own.</summary>
+    public required LeavePainting Leave { get; init; }
+    public required OwnDecals OwnDecals { get; init; }
 
     /// <summary>Registers the painting content: car textures and models, brush and decal sprites, the stamp templates.</summary>
     public static void Register(Resources resources)
@@ -127,6 +130,8 @@ public sealed class PaintingRig
             MirrorToggle = ui.Mirror,
             SaveButton = ui.Save,
             ReloadButton = ui.Reload,
+            Leave = ui.Leave,
+            OwnDecals = ui.OwnDecals,
         };
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Livery.Platform;
 
 namespace Livery.Game;
@@ -14,16 +13,12 @@ public static class QuitDialog
     {
         var canvas = UIFactory.Canvas("QuitCanvas", SortOrder).Transform;
         var confirm = canvas.GameObject.AddComponent<QuitConfirm>();
-        var dim = UIFactory.Image(canvas, "QuitDialog", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.9f));
-        dim.GetComponent<RectTransform>()!.Stretch();
-        var panel = UIFactory.Image(dim.Transform, "QuitPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(520, 220), MenuStyle.PanelColor with { A = 1f }).Transform;
-        MenuStyle.Light(UIFactory.Label(panel, "Question", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(480, 50), $"Quit {App.ProductName}?", 34)).Bold = true;
-        MenuStyle.Button(panel, "Quit", new Vector2(0.5f, 0), new Vector2(-120, 50), new Vector2(200, 64), "QUIT  [Y]", Key.Y, accent: true)
-            .OnClick.AddListener(confirm, static (c, _) => c.Quit());
-        MenuStyle.Button(panel, "Stay", new Vector2(0.5f, 0), new Vector2(120, 50), new Vector2(200, 64), "STAY  [Esc]", Key.Escape, Key.GamepadEast)
-            .OnClick.AddListener(confirm, static (c, _) => c.Stay());
-        dim.GameObject.SetActive(false);
-        confirm.Dialog_Panel = dim.GameObject;
+        var dialog = ConfirmDialog.Add(canvas, "QuitDialog", $"Quit {App.ProductName}?",
+            new ConfirmDialog.Answer("Quit", "QUIT  [Y]", Key.Y, Accent: true),
+            new ConfirmDialog.Answer("Stay", "STAY  [Esc]", Key.Escape, Key.GamepadEast));
+        dialog.Buttons[0].OnClick.AddListener(confirm, static (c, _) => c.Quit());
+        dialog.Buttons[1].OnClick.AddListener(confirm, static (c, _) => c.Stay());
+        confirm.Dialog_Panel = dialog.Dialog;
         return confirm;
     }
 }

@@ -9,6 +9,7 @@ public sealed class ScriptedInput : IInputSource
     readonly HashSet<Key> keys = new();
     readonly Dictionary<string, float> axes = new();
     readonly List<Touch> extraTouches = new();
+    readonly List<string> dropped = new();
 
     public Vector2 Pointer { get; set; }
     public bool Held { get; set; }
@@ -24,6 +25,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Touches reported as they are for the next frame only (beside the pointer's touch 0).</summary>
     public void AddTouch(Touch touch) => extraTouches.Add(touch);
 
+    /// <summary>Files dropped onto the window, reported in the next frame only.</summary>
+    public void DropFiles(params string[] paths) => dropped.AddRange(paths);
+
     public void Poll(InputFrame frame)
     {
         frame.ScreenWidth = ScreenWidth;
@@ -34,6 +38,8 @@ public sealed class ScriptedInput : IInputSource
         if (pointerTouch.Next(Held, Pointer, DeltaTime) is { } t) frame.Touches.Add(t);
         frame.Touches.AddRange(extraTouches);
         extraTouches.Clear();
+        frame.DroppedFiles.AddRange(dropped);
+        dropped.Clear();
         frame.KeysHeld.UnionWith(keys);
         foreach (var (k, v) in axes) frame.Axes[k] = v;
     }

@@ -17,4 +17,6 @@ public static class Input
     public static bool GetKeyDown(Key key) => S.KeyDown(key);
     public static float GetAxis(string name) => S.Axis(name);
     public static bool HasGamepad => S.HasGamepad;
+    /// <summary>Files dropped onto the window this frame (none while an overlay holds the game's input).</summary>
+    public static IReadOnlyList<string> DroppedFiles => S.DroppedFiles;
 }

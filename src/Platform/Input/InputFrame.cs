@@ -15,4 +15,6 @@ public sealed class InputFrame
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public bool HasGamepad { get; set; }
+    /// <summary>Paths of files the player dropped onto the window this frame, in the order given.</summary>
+    public List<string> DroppedFiles { get; } = new();
 }

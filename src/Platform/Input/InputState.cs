@@ -16,6 +16,7 @@ public sealed class InputState
     public int ScreenWidth => frame.ScreenWidth;
     public int ScreenHeight => frame.ScreenHeight;
     public bool HasGamepad => frame.HasGamepad;
+    public IReadOnlyList<string> DroppedFiles => Blocked ? [] : frame.DroppedFiles;
 
     /// <summary>Set while a full-screen overlay (an advert) holds the game's input: the game then sees none.</summary>
     public bool Blocked { get; set; }
@@ -28,6 +29,7 @@ public sealed class InputState
         frame.Touches.Clear();
         frame.KeysHeld.Clear();
         frame.Axes.Clear();
+        frame.DroppedFiles.Clear();
         source?.Poll(frame);
         PointerDown = frame.PointerHeld && !previousHeld;
         PointerUp = !frame.PointerHeld && previousHeld;

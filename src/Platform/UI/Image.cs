@@ -11,7 +11,8 @@ public sealed class Image : Graphic
     internal override void Draw(UIDrawList list)
     {
         var rect = ScreenRect;
-        if (Sprite is { } sprite)
+        var shown = GetComponent<Selectable>() is { State: SelectionState.Pressed, PressedSprite: { } pressed } ? pressed : Sprite;
+        if (shown is { } sprite)
         {
             if (PreserveAspect) rect = Fitted(rect, sprite.Rect.Width, sprite.Rect.Height);
             list.Quad(this, rect, DrawnColor, sprite.Texture, UIDrawCommand.UvOf(sprite));

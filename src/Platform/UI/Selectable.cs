@@ -30,6 +30,8 @@ public abstract class Selectable : UIElement
     public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>What the picture on this control's object shows while the control is held down, instead of its own sprite.</summary>
+    public Sprite? PressedSprite { get; set; }
 
     /// <summary>Set by the event system each frame it routes the pointer.</summary>
     public SelectionState State => !interactable ? SelectionState.Disabled

@@ -104,10 +104,61 @@ public sealed class MenuTests
         game.Host.Frames();
         menu.Paint();
         Assert.True(FingerHintPlays(game));
+        Assert.Equal(PaintCar.NoPaintsLine, game.Object("NoPaintsNotice").GetComponentInChildren<Text>()!.Value);
         Assert.False(TexturePainter.isPainting);
         Assert.False(menu.CarPaint_Obj.ActiveSelf);
         Assert.True(player.ActiveSelf);
         Assert.Equal(0, Prefs.GetInt(StoredKeys.RemainingPaintCount));
+    }
+
+    public static TheoryData<string, bool, bool, bool> LeavingSteps => new()
+    {
+        // what the player does while painting, whether "Leave without saving?" is up at the end, painting left, the paint saved
+        { "Escape", false, true, false },
+        { "stamp Escape", true, false, false },
+        { "stamp BACK", true, false, false },
+        { "stamp Escape Escape", false, false, false },
+        { "stamp Escape Y", false, true, false },
+        { "stamp Escape S", false, true, true },
+        { "stamp save Escape", false, true, true },
+        { "stamp undo Escape", false, true, false },
+        { "stamp bake undo Escape", true, false, false },
+        { "stamp save undo Escape", false, true, true },
+    };
+
+    [Theory, MemberData(nameof(LeavingSteps))]
+    public void Leaving_painting_with_unsaved_paint_asks_first(string steps, bool asking, bool left, bool saved)
+    {
+        using var data = new TempDataFolder();
+        using var game = Walking(data, stored: 1);
+        var host = game.Host;
+        host.Engine.Renderer = new FakeRenderer(new Color32(200, 30, 30, 255));
+        game.Get<Menu>().Paint();
+        host.Seconds(1.5f); // the painting camera settles on the body
+        var painter = game.Get<TexturePainter>();
+        var textureName = PaintCar.originalTex!.Name;
+        foreach (var step in steps.Split(' '))
+            switch (step)
+            {
+                case "stamp":
+                    var onBody = game.Get<PaintCar>().CarCameraPivot!.GetComponentInChildren<Camera>()!
+                        .WorldToScreenPoint(HumanController.carBody_Obj!.Transform.Position);
+                    host.Tap(new System.Numerics.Vector2(onBody.X, onBody.Y));
+                    host.Frames();
+                    Assert.Single(painter.brushList);
+                    break;
+                case "save": painter.SaveTexture(); host.Frames(); break;
+                case "undo": painter.RemoveLastBrushes(); host.Frames(); break;
+                case "bake": painter.LoadTexture(); host.Frames(); break;
+                case "BACK": game.Tap("Back"); break;
+                default: host.PressKey(Enum.Parse<Key>(step)); break;
+            }
+
+        Assert.Equal(asking, host.Find("LeaveDialog") != null);
+        Assert.Equal(left, !TexturePainter.isPainting);
+        Assert.Equal(saved, File.Exists(data.File(textureName + ".png")));
+        if (!left && !asking) Assert.Single(painter.brushList, s => s.Alive()); // staying keeps the stamps
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

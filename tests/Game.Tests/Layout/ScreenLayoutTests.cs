@@ -22,11 +22,15 @@ public sealed class ScreenLayoutTests
         ["character screen"] = (_ => { }, "Select"),
         ["garage menu"] = (_ => { }, "MenuPanel"),
         ["credits"] = (g => g.Tap("Credits"), "CreditsPanel"),
-        ["quit dialog"] = (g => g.Host.PressKey(Key.Escape), "QuitPanel"),
+        ["quit dialog"] = (g => g.Host.PressKey(Key.Escape), "QuitDialogPanel"),
         ["walking"] = (g => g.Tap("Start"), "Joystick"),
         ["at a car"] = (WalkToACar, "Paint"),
         ["map choice"] = (g => { WalkToACar(g); g.Tap("SelectCar"); }, "MapPanel"),
         ["painting"] = (g => { WalkToACar(g); g.Tap("Paint"); }, "BrushPanel"),
+        ["painting, an own decal just added"] = (g => { WalkToACar(g); g.Tap("Paint"); DropAPicture(g); }, "PaintNotice"),
+        ["leave painting question"] = (g => { WalkToACar(g); g.Tap("Paint"); g.Get<LeavePainting>().Dialog_Panel!.SetActive(true); }, "LeaveDialogPanel"),
+        ["remove decal question"] = (g => { WalkToACar(g); g.Tap("Paint"); DropAPicture(g); g.Get<OwnDecals>().AskToRemove(); }, "RemoveDecalDialogPanel"),
+        ["no paints left"] = (g => { WalkToACar(g); g.Get<Menu>().paintCar!.NoPaints_Notice!.Show(PaintCar.NoPaintsLine); }, "NoPaintsNotice"),
         ["games panel"] = (g => { g.Tap("Start"); g.Tap("Games"); }, "GamesCard"),
         ["map start"] = (_ => { }, "SpawnPanel"),
         ["driving, buttons"] = (g => g.Tap("City"), "SteerLeft"),
@@ -64,6 +68,19 @@ public sealed class ScreenLayoutTests
             faults.AddRange(LayoutAudit.Faults(game.Host.Engine, shows).Select(f => $"{width}×{height}: {f}"));
         }
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults));
+    }
+
+    /// <summary>A picture dropped onto the window while painting: it becomes the chosen decal, with its remove button and a line saying so.</summary>
+    static void DropAPicture(GameHost game)
+    {
+        var file = Path.Combine(App.PersistentDataPath, "logo.png");
+        File.WriteAllBytes(file, ImageCodec.EncodePng(new Texture2D(64, 32)));
+        game.Host.Input.DropFiles(file);
+        for (int i = 0; i < 1000 && (i == 0 || game.Get<OwnDecals>().Importing); i++)
+        {
+            Thread.Sleep(5);
+            game.Host.Frames();
+        }
     }
 
     static void WalkToACar(GameHost game)

@@ -27,6 +27,35 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_held_button_shows_its_pressed_sprite_until_released_or_dragged_off()
+    {
+        var up = new Sprite(new Texture2D(4, 4)) { Name = "Up" };
+        var down = new Sprite(new Texture2D(4, 4)) { Name = "Down" };
+        Button button = null!;
+        using var ui = new UIHost(u =>
+        {
+            button = u.Add<Button>("Mode", 100, 100, 100, 100);
+            button.GameObject.AddComponent<Image>().Sprite = up;
+            button.PressedSprite = down;
+        });
+        Texture? Drawn()
+        {
+            var list = new UIDrawList();
+            list.Build(ui.Host.Engine);
+            return Assert.Single(list.Commands).Texture;
+        }
+
+        Assert.Same(up.Texture, Drawn());
+        ui.Host.Press(new Vector2(150, 150));
+        Assert.Same(down.Texture, Drawn());
+        ui.Host.MoveTo(new Vector2(400, 150));
+        Assert.Same(up.Texture, Drawn());
+        ui.Host.MoveTo(new Vector2(150, 150));
+        ui.Host.Release();
+        Assert.Same(up.Texture, Drawn());
+    }
+
+    [Fact]
     public void Press_began_elsewhere_does_not_click()
     {
         Button button = null!;
