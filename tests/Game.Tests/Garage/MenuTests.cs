@@ -1,3 +1,4 @@
+using Livery.Game.Tests.Painting;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Garage;

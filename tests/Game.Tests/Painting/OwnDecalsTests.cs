@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Livery.Game;
 using Livery.Platform;
 using SkiaSharp;
 
@@ -73,12 +72,12 @@ public sealed class OwnDecalsTests
     {
         public readonly TempDataFolder Data;
         public readonly TempDataFolder Source = new();
-        public RigScene Scene { get; private set; }
+        public RigHost Scene { get; private set; }
 
         public Painting(TempDataFolder? data = null)
         {
             Data = data ?? new TempDataFolder();
-            Scene = new RigScene(Data);
+            Scene = new RigHost(Data);
             Scene.Enter();
         }
 
@@ -103,7 +102,7 @@ public sealed class OwnDecalsTests
         public void Restart()
         {
             Scene.Dispose();
-            Scene = new RigScene(Data);
+            Scene = new RigHost(Data);
             Scene.Enter();
         }
 

@@ -178,7 +178,7 @@ public class PaintCarTests
     [Fact]
     public void The_painting_buttons_say_what_answers_them_and_the_mode_button_sinks_while_held()
     {
-        using var s = new RigScene();
+        using var s = new RigHost();
         string Hint(Button b) => b.Transform.Find("KeyHint")!.GameObject.GetComponent<Text>()!.Value;
         Assert.Equal(["Ctrl+Z", "Ctrl+Y", "Ctrl+S", "Esc"], new[] { s.Rig.UndoButton, s.Rig.RedoButton, s.Rig.SaveButton, s.Rig.BackButton }.Select(Hint));
         var mode = s.Rig.Panel.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == "BrushMode");
