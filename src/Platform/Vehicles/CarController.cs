@@ -113,6 +113,7 @@ public sealed class CarController : Behaviour, IFixedStep
             if (!locked) w.SpinDegrees = (w.SpinDegrees + vAlong / w.Radius * dt * MathUtil.Rad2Deg) % 360f;
         }
         AntiRollBars(up);
+        if (!wheels.Any(w => w.IsGrounded)) LevelInTheAir(up, dt);
         body.AddForce(-up * Handling.Downforce * speed * speed);
         body.AddForce(-body.Velocity * body.Velocity.Length() * Handling.Drag);
     }
@@ -171,6 +172,19 @@ public sealed class CarController : Behaviour, IFixedStep
         // handbrake pulled the clutch is down, so the engine does not hold it back.
         return (0f, MathF.Abs(speed) < 1.5f ? h.BrakeForce * 0.4f : HandbrakeInput ? 0f : h.EngineBraking);
     }
+
+    /// <summary>Off the ground (a jump), the car's pitch and roll spin dies away and it turns gently back toward level,
+    /// as an arcade car does, so a ramp taken flat out lands it on its wheels; its turn about the vertical stays.</summary>
+    void LevelInTheAir(Vector3 up, float dt)
+    {
+        var w = body!.AngularVelocity;
+        var yaw = Vector3.UnitY * w.Y;
+        w = yaw + (w - yaw) * MathF.Max(0f, 1f - AirSpinDamping * dt) + Vector3.Cross(up, Vector3.UnitY) * (AirLevelling * dt);
+        body.AngularVelocity = w;
+    }
+
+    // Per second: how fast pitch and roll spin dies in the air, and how hard the car turns back toward level.
+    const float AirSpinDamping = 3f, AirLevelling = 4f;
 
     /// <summary>Each axle's two wheels resist rolling apart: the more compressed side is held up, the other pulled down.</summary>
     void AntiRollBars(Vector3 up)
