@@ -5,7 +5,7 @@ namespace Livery.Game.Tests.Painting;
 
 public class ModelViewControlsTests
 {
-    sealed class Orbit : IDisposable
+    sealed class OrbitHost : IDisposable
     {
         readonly TempDataFolder data = new();
         public HeadlessHost Host { get; }
@@ -13,9 +13,9 @@ public class ModelViewControlsTests
         public GameObject Pivot { get; private set; } = null!;
         public GameObject Cam { get; private set; } = null!;
 
-        public Orbit(Action<ModelViewControls>? setUp = null)
+        public OrbitHost(Action<ModelViewControls>? setUp = null)
         {
-            TexturePainter.isUseableCameraOrbit = true;
+            ClassWideFields.Reset();
             var scenes = new SceneList([new SceneDefinition("Orbit", _ =>
             {
                 Pivot = new GameObject("CarCameraPivot");
@@ -40,15 +40,15 @@ public class ModelViewControlsTests
         public void Dispose()
         {
             Host.Dispose();
-            TexturePainter.isUseableCameraOrbit = true;
             data.Dispose();
+            ClassWideFields.Reset();
         }
     }
 
     [Fact]
     public void A_drag_turns_by_the_fingers_speed_and_the_pitch_stays_within_0_to_80()
     {
-        using var o = new Orbit();
+        using var o = new OrbitHost();
         o.Touch(new Vector2(640, 360), new Vector2(12.8f, 0));          // 1 % of the width in 1/60 s
         Assert.Equal(7.5f * 0.01f * 60f, o.Controls.xDeg, 3);
         o.Touch(new Vector2(640, 360), new Vector2(0, -720));
@@ -67,7 +67,7 @@ public class ModelViewControlsTests
     [Theory, MemberData(nameof(Blocked))]
     public void No_turn_in_the_left_fifth_or_during_a_stroke_but_the_pinch_still_zooms(string why)
     {
-        using var o = new Orbit(c => { c.minDistance = 1; c.maxDistance = 10; c.desiredDistance = 5; });
+        using var o = new OrbitHost(c => { c.minDistance = 1; c.maxDistance = 10; c.desiredDistance = 5; });
         var at = new Vector2(why == "left fifth" ? 256 : 600, 300);
         if (why == "stroke") TexturePainter.isUseableCameraOrbit = false;
         o.Touch(at, new Vector2(100, 100));
@@ -82,7 +82,7 @@ public class ModelViewControlsTests
     [Fact]
     public void With_the_built_in_bounds_the_distance_settles_at_5_whatever_the_pinch()
     {
-        using var o = new Orbit();
+        using var o = new OrbitHost();
         o.Host.Frames();
         Assert.Equal(5f, o.Controls.currentDistance);
         for (int i = 0; i < 20; i++) o.Touch(new Vector2(100, 300), Vector2.Zero, new Vector2(1200, 300));
@@ -93,7 +93,7 @@ public class ModelViewControlsTests
     [Fact]
     public void The_camera_follows_a_tenth_of_the_way_and_the_smoothed_rotation_lags_a_frame()
     {
-        using var o = new Orbit(c => { c.minDistance = 2; c.maxDistance = 2; c.yDeg = 0; c.xDeg = 90; });
+        using var o = new OrbitHost(c => { c.minDistance = 2; c.maxDistance = 2; c.yDeg = 0; c.xDeg = 90; });
         o.Host.Frames();
         // Frame 1: the pivot still has no turn, so the camera goal lies behind it along +z's opposite, 2 away.
         var expected = Vector3.Lerp(new Vector3(1, 2, 3), new Vector3(1, 2, 3) - Vector3.Transform(Vector3.UnitZ, Quaternion.Lerp(Quaternion.Identity, MathUtil.Euler(0, 90, 0), 0.05f)) * 2, 0.1f);

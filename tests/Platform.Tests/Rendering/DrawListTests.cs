@@ -16,13 +16,13 @@ public sealed class DrawListTests
         Triangles = [0, 1, 2, 0, 2, 3],
     };
 
-    sealed class Scene : IDisposable
+    sealed class ListHost : IDisposable
     {
         readonly TestHost host = new();
         public readonly ListingRenderer Renderer = new();
         public readonly Camera Camera;
 
-        public Scene(RenderTexture? target = null)
+        public ListHost(RenderTexture? target = null)
         {
             host.Host.Engine.Renderer = Renderer;
             Camera = new GameObject("Camera").AddComponent<Camera>();
@@ -67,7 +67,7 @@ public sealed class DrawListTests
     [Fact]
     public void A_camera_draws_opaque_meshes_near_to_far_then_see_through_ones_far_to_near_then_sprites_by_order_then_snow_and_flares()
     {
-        using var s = new Scene();
+        using var s = new ListHost();
         new GameObject("Flare").AddComponent<LensFlare>().Transform.Position = new Vector3(0, 0, 5);
         new GameObject("Snow").AddComponent<SnowEmitter>();
         SpriteAt("late", Vector3.Zero, order: 2);
@@ -94,7 +94,7 @@ public sealed class DrawListTests
     [Fact]
     public void The_sky_fills_in_after_the_opaque_meshes_and_before_what_is_seen_through_only_for_a_camera_that_clears_to_colour()
     {
-        using var s = new Scene();
+        using var s = new ListHost();
         MeshAt("Quad", new Vector3(0, 0, 1), new Color(0.1f, 0, 0, 0.5f));
         MeshAt("Quad", new Vector3(0, 0, 2), new Color(0.5f, 0, 0));
         s.Frames();
@@ -115,7 +115,7 @@ public sealed class DrawListTests
     [Fact]
     public void A_camera_leaves_out_other_layers_what_has_nothing_to_draw_and_what_lies_outside_its_view()
     {
-        using var s = new Scene();
+        using var s = new ListHost();
         s.Camera.CullingMask = 1 << Layer;
         MeshAt("Quad", Vector3.Zero, new Color(0.1f, 0, 0), layer: Layer);
         MeshAt("Quad", Vector3.Zero, new Color(0.2f, 0, 0)); // layer 0, not drawn
@@ -144,7 +144,7 @@ public sealed class DrawListTests
     [InlineData(float.PositiveInfinity, 4f)]
     public void A_flare_is_as_wide_as_its_brightness_up_to_four_and_never_stronger_than_its_colour(float brightness, float widths)
     {
-        using var s = new Scene();
+        using var s = new ListHost();
         var flare = new GameObject("Flare").AddComponent<LensFlare>();
         flare.Brightness = brightness;
         flare.Color = new Color(1f, 0.5f, 0.2f, 0.8f);
@@ -161,7 +161,7 @@ public sealed class DrawListTests
     [Fact]
     public void Cameras_with_a_target_draw_first_then_the_screen_by_depth_and_a_released_target_draws_no_more()
     {
-        using var s = new Scene();
+        using var s = new ListHost();
         s.Camera.Depth = 5;
         var low = new GameObject("Low").AddComponent<Camera>();
         low.Depth = -1;
@@ -180,18 +180,18 @@ public sealed class DrawListTests
     }
 
     /// <summary>A canvas: a render texture camera over a textured background quad and stamps.</summary>
-    sealed class Canvas : IDisposable
+    sealed class CanvasHost : IDisposable
     {
         public readonly RenderTexture Target = new(16, 16);
-        public readonly Scene Scene;
+        public readonly ListHost Scene;
         public readonly MeshRenderer Background;
         public readonly Texture2D Picture = new(4, 4);
         public readonly List<SpriteRenderer> Stamps = new();
         public readonly Light Light;
 
-        public Canvas()
+        public CanvasHost()
         {
-            Scene = new Scene(Target);
+            Scene = new ListHost(Target);
             Background = MeshAt("Quad", Vector3.Zero, Color.White, "Unlit/Texture");
             Background.Material!.MainTexture = Picture;
             Light = new GameObject("Sun").AddComponent<Light>();
@@ -212,7 +212,7 @@ public sealed class DrawListTests
     [Fact]
     public void A_picture_that_only_gains_records_at_its_end_is_kept_and_only_those_are_new()
     {
-        using var c = new Canvas();
+        using var c = new CanvasHost();
         int version = c.Target.Version, kept = c.Scene.Renderer.List.PicturesKept;
 
         c.Scene.Frames();
@@ -229,7 +229,7 @@ public sealed class DrawListTests
 
     public static TheoryData<string> Changes() => new(ChangesByName.Keys);
 
-    static readonly Dictionary<string, Action<Canvas>> ChangesByName = new()
+    static readonly Dictionary<string, Action<CanvasHost>> ChangesByName = new()
     {
         ["a stamp gone"] = c => GameObject.Destroy(c.Stamps[0].GameObject),
         ["a stamp moved"] = c => c.Stamps[0].Transform.Position += Vector3.UnitX,
@@ -273,7 +273,7 @@ public sealed class DrawListTests
         var ambient = RenderSettings.AmbientLight;
         try
         {
-            using var c = new Canvas();
+            using var c = new CanvasHost();
             c.Stamp();
             c.Scene.Frames(2);
             ChangesByName[change](c);
@@ -288,7 +288,7 @@ public sealed class DrawListTests
     [Fact]
     public void Falling_snow_redraws_its_picture_every_frame_and_a_still_one_keeps_it()
     {
-        using var c = new Canvas();
+        using var c = new CanvasHost();
         var snow = new GameObject("Snow").AddComponent<SnowEmitter>();
         c.Scene.Frames(2);
         Assert.Equal(-1, c.Scene.List.Kept);
@@ -302,7 +302,7 @@ public sealed class DrawListTests
     [Fact]
     public void A_view_that_keeps_its_colour_draws_again_only_where_its_cursor_moved_or_its_canvas_changed()
     {
-        using var c = new Canvas();
+        using var c = new CanvasHost();
         c.Scene.Camera.Orthographic = true;
         c.Scene.Camera.OrthographicSize = 8f; // the 16-pixel canvas picture: a pixel a unit
         c.Scene.Camera.CullingMask = ~(1 << Layer);
@@ -353,7 +353,7 @@ public sealed class DrawListTests
     [Fact]
     public void A_new_renderer_draws_every_picture_whole()
     {
-        using var c = new Canvas();
+        using var c = new CanvasHost();
         c.Scene.Frames();
         var fresh = new RenderList();
         fresh.Build(Engine.Require);
