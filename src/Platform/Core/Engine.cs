@@ -77,9 +77,9 @@ public sealed class Engine
     }
 
     /// <summary>One frame of <paramref name="realDelta"/> seconds, counted as at most
-    /// <see cref="Clock.MaximumDeltaTime"/>: main-thread work, input, adverts and the UI's routing, fixed physics steps
-    /// (so at most MaximumDeltaTime / FixedDeltaTime of them, 16), starts, updates, routines, animators, late updates,
-    /// audio, render, then removals, a requested scene load and the settings flush. ARCHITECTURE.md says why.</summary>
+    /// <see cref="Clock.MaximumDeltaTime"/>: main-thread work, input, adverts and the UI's routing, fixed physics
+    /// steps (about MaximumDeltaTime / FixedDeltaTime of them at most, 17), starts, updates, routines, animators, late
+    /// updates, audio, render, then removals, a requested scene load and the settings flush. ARCHITECTURE.md says why.</summary>
     public void Frame(float realDelta)
     {
         running = this;
