@@ -105,28 +105,42 @@ public static class PaintBench
     }
 
     /// <summary>The process's memory (GPU copies included: software GL keeps them in the process) after 20 bakes,
-    /// less what it held after the first, with frames between bakes as in play.</summary>
+    /// less what it held after the first, with a short stroke and frames between bakes as in play: the stroke makes the
+    /// canvas draw the new background, so each bake's picture goes to the GPU.</summary>
     static void BakeMemory(Rig rig)
     {
-        rig.Painter.LoadTexture();
-        rig.Frames(3);
+        // Pictures the earlier figures left on the GPU are freed once unused for two seconds: not this figure's to count.
+        rig.Frames(150);
+        StrokeAndBake(rig, 0);
         long first = Settled();
-        for (int i = 0; i < 20; i++)
-        {
-            rig.Painter.LoadTexture();
-            rig.Frames(3);
-        }
+        for (int i = 1; i <= 20; i++) StrokeAndBake(rig, i);
         long after = Settled();
         Figure.Print("paint", "memory_after_20_bakes", Math.Max(0, after - first) / (1024.0 * 1024.0), "MB", 64);
     }
 
+    static void StrokeAndBake(Rig rig, int stroke)
+    {
+        rig.Hold(true);
+        for (int step = 0; step < 10; step++)
+        {
+            rig.MoveAlongBody(stroke * 10 + step);
+            rig.Frame();
+        }
+        rig.Hold(false);
+        rig.Painter.LoadTexture();
+        rig.Frames(3);
+    }
+
+    /// <summary>The working set after a full collection, less the collector's free but still committed space: that is
+    /// handed back to the system lazily, and counted it swung the figure between 4 and 52 MB from run to run.</summary>
     static long Settled()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        var heap = GC.GetGCMemoryInfo();
         using var self = Process.GetCurrentProcess();
-        return self.WorkingSet64;
+        return self.WorkingSet64 - (heap.TotalCommittedBytes - heap.HeapSizeBytes);
     }
 
     /// <summary>A scene start that puts three saved paintings on the cars: flags set, files in the data folder.</summary>
