@@ -36,6 +36,8 @@ static class Program
         var settings = BuildSettings.Load(AppContext.BaseDirectory, options.BuildSettings);
         using var publisher = options.SamplePublisher ? new SamplePublisher() : null;
         BuildSettings.Current = publisher?.PointAt(settings) ?? settings;
+        // The content is drawn on the processor alone (no GL): it is made while the window opens, not after it.
+        var content = Task.Run(GameBuild.CreateResources);
         try { GameWindow.Open(); }
         catch (InvalidOperationException e)
         {
@@ -49,7 +51,7 @@ static class Program
             using var renderer = new GlRenderer();
             using var audio = RaylibAudio.TryOpen();
             var input = new WindowInput();
-            var engine = new Engine(dataFolder, GameBuild.CreateScenes(), GameBuild.CreateResources())
+            var engine = new Engine(dataFolder, GameBuild.CreateScenes(), content.GetAwaiter().GetResult())
             {
                 Renderer = renderer,
                 InputSource = input,
