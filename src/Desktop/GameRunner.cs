@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Livery.Game;
 using Livery.Platform;
 using Raylib_cs;
 
@@ -52,9 +53,9 @@ sealed class GameRunner
             state.Height = Raylib.GetScreenHeight();
             devices.Read(state, delta);
             input.DeltaTime = delta;
-            bool shot = Pressed(state, Key.F12);
-            if (Pressed(state, Key.F11)) GameWindow.ToggleFullscreen();
-            if (Pressed(state, Key.F3)) Overlay?.Toggle();
+            bool shot = Pressed(state, Bindings.Screenshot.Key);
+            if (Pressed(state, Bindings.Fullscreen.Key)) GameWindow.ToggleFullscreen();
+            if (Pressed(state, Bindings.FrameTimes.Key)) Overlay?.Toggle();
             Placement?.Track();
             previousKeys.Clear();
             previousKeys.UnionWith(state.Keys);

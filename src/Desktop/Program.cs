@@ -55,6 +55,7 @@ static class Program
             {
                 Renderer = renderer,
                 InputSource = input,
+                Window = new RaylibWindow(),
             };
             engine.Audio.Output = audio;
             engine.SceneLoading = new LoadingIndicator(renderer.Fonts).Show;

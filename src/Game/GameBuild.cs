@@ -14,11 +14,13 @@ public static class GameBuild
         .. Array.ConvertAll(Maps.All, static map => Scene(map.Scene, engine => MapScene.Build(engine, map))),
     ]);
 
-    /// <summary>Every scene also has the dialog that asks before Escape quits, and its buttons' sounds.</summary>
+    /// <summary>Every scene also has the settings screen, the dialog that asks before Escape quits (on a map it also
+    /// offers the way back to the garage), the notice for an address no browser opened, and its buttons' sounds.</summary>
     static SceneDefinition Scene(string name, Action<Engine> build) => new(name, engine =>
     {
         build(engine);
-        QuitDialog.Add();
+        QuitDialog.Add(SettingsPanel.Add(), offerGarage: Array.Exists(Maps.All, m => m.Scene == name));
+        NoticeBar.Add();
         FlowObjects.AddButtonSounds();
     });
 

@@ -47,15 +47,23 @@ public class Options : Behaviour
         return found;
     }
 
+    public const float FirstMusicVolume = 0.8f, FirstGlobalVolume = 1.0f;
+    public const int FirstSteering = 2;
+
+    /// <summary>The options keys' first-run values, once per installation; the settings screen writes them too before
+    /// its first change, so that a first map keeps that change.</summary>
+    public static void WriteFirstRunValues()
+    {
+        if (Prefs.GetInt(StoredKeys.MusicStart) != 0) return;
+        Prefs.SetFloat(StoredKeys.Music_Volume, FirstMusicVolume);
+        Prefs.SetFloat(StoredKeys.Global_Volume, FirstGlobalVolume);
+        Prefs.SetInt(StoredKeys.InputSelect_int, FirstSteering);
+        Prefs.SetInt(StoredKeys.MusicStart, 1);
+    }
+
     protected override void Start()
     {
-        if (Prefs.GetInt(StoredKeys.MusicStart) == 0)
-        {
-            Prefs.SetFloat(StoredKeys.Music_Volume, 0.8f);
-            Prefs.SetFloat(StoredKeys.Global_Volume, 1.0f);
-            Prefs.SetInt(StoredKeys.InputSelect_int, 2);
-            Prefs.SetInt(StoredKeys.MusicStart, 1);
-        }
+        WriteFirstRunValues();
         if (MUSIC_Slider == null || Global_Slider == null || Music_AS == null) return;
         MUSIC_Slider.Value = Prefs.GetFloat(StoredKeys.Music_Volume);
         Global_Slider.Value = Prefs.GetFloat(StoredKeys.Global_Volume);
@@ -67,19 +75,26 @@ public class Options : Behaviour
     void GetInput()
     {
         int choice = Prefs.GetInt(StoredKeys.InputSelect_int);
-        switch (choice)
+        if (!ApplySteering(choice))
         {
-            case 0: VehicleSettings.SteerByTilt = true; VehicleSettings.SteerByWheel = false; break;
-            case 1: VehicleSettings.SteerByTilt = false; VehicleSettings.SteerByWheel = true; break;
-            case 2: VehicleSettings.SteerByTilt = false; VehicleSettings.SteerByWheel = false; break;
-            default:
-                // Only a damaged settings file holds another value: the steering stays as it was, and so does the
-                // picture of what is in force.
-                Log.Warning($"Options: stored InputSelect_int {choice} is not a steering choice; steering left as it was");
-                choice = VehicleSettings.SteerByTilt ? 0 : VehicleSettings.SteerByWheel ? 1 : 2;
-                break;
+            // Only a damaged settings file holds another value: the steering stays as it was, and so does the
+            // picture of what is in force.
+            Log.Warning($"Options: stored InputSelect_int {choice} is not a steering choice; steering left as it was");
+            choice = VehicleSettings.SteerByTilt ? 0 : VehicleSettings.SteerByWheel ? 1 : 2;
         }
         if (InputSelect_Image != null) InputSelect_Image.Sprite = Inputs_Sprites[choice];
+    }
+
+    /// <summary>Sets the vehicle package's two steering switches for a steering choice; false for a value that is none.</summary>
+    public static bool ApplySteering(int choice)
+    {
+        switch (choice)
+        {
+            case 0: VehicleSettings.SteerByTilt = true; VehicleSettings.SteerByWheel = false; return true;
+            case 1: VehicleSettings.SteerByTilt = false; VehicleSettings.SteerByWheel = true; return true;
+            case 2: VehicleSettings.SteerByTilt = false; VehicleSettings.SteerByWheel = false; return true;
+            default: return false;
+        }
     }
 
     public void Options_Button()

@@ -17,8 +17,9 @@ public sealed class PaintShortcuts : Behaviour
         if (!Input.GetKey(Key.LeftControl) && !Input.GetKey(Key.RightControl)) return;
         var events = EventSystem.Current;
         bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        if (Input.GetKeyDown(Key.Z) && !shift && events.Reachable(undoButton!)) texturePainter!.RemoveLastBrushes();
-        if ((Input.GetKeyDown(Key.Y) || Input.GetKeyDown(Key.Z) && shift) && events.Reachable(redoButton!)) texturePainter!.RestoreLastBrushes();
-        if (Input.GetKeyDown(Key.S) && events.Reachable(saveButton!)) texturePainter!.SaveTexture();
+        if (Input.GetKeyDown(Bindings.Undo.Key) && !shift && events.Reachable(undoButton!)) texturePainter!.RemoveLastBrushes();
+        if ((Input.GetKeyDown(Bindings.Redo.Key) || Input.GetKeyDown(Bindings.RedoShifted.Key) && shift) && events.Reachable(redoButton!))
+            texturePainter!.RestoreLastBrushes();
+        if (Input.GetKeyDown(Bindings.Save.Key) && events.Reachable(saveButton!)) texturePainter!.SaveTexture();
     }
 }

@@ -77,12 +77,12 @@ public static class CharactersScene
     {
         var root = UIFactory.Canvas("Canvas").Transform;
         Light(UIFactory.Label(root, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(700, 60), "CHOOSE YOUR DRIVER", 40)).Bold = true;
-        var left = Button(root, "Left", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 110), "<", Key.Left, Key.GamepadDpadLeft, fontSize: 56);
+        var left = Button(root, "Left", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 110), "<", Bindings.PreviousCharacter, fontSize: 56);
         left.OnClick.AddListener(menu, static (m, _) => m.RightLeftChange(false));
-        var right = Button(root, "Right", new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(110, 110), ">", Key.Right, Key.GamepadDpadRight, fontSize: 56);
+        var right = Button(root, "Right", new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(110, 110), ">", Bindings.NextCharacter, fontSize: 56);
         right.OnClick.AddListener(menu, static (m, _) => m.RightLeftChange(true));
         root.GameObject.AddComponent<TurnButtons>().buttons = [left, right];
-        Button(root, "Select", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 76), "SELECT", Key.Enter, Key.GamepadSouth, accent: true)
+        Button(root, "Select", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 76), "SELECT", Bindings.SelectCharacter, accent: true)
             .OnClick.AddListener(menu, static (m, _) => m.SelectChar());
     }
 }

@@ -4,11 +4,11 @@ using Livery.Platform;
 namespace Livery.Game;
 
 /// <summary>A question over a screen dimmed nearly to black, which keeps touches and keys from what lies beneath and lets
-/// no panel of it show round the dialog's edges, with one button per answer, its key in its caption. Built hidden;
+/// no panel of it show round the dialog's edges, with one button per answer, its keys in its caption. Built hidden;
 /// showing its object asks.</summary>
 public static class ConfirmDialog
 {
-    public readonly record struct Answer(string Name, string Caption, Key Key, Key Pad = Key.None, bool Accent = false);
+    public readonly record struct Answer(string Name, string Caption, Binding Keys, bool Accent = false);
 
     public readonly record struct Parts(GameObject Dialog, Text Question, Button[] Buttons);
 
@@ -27,7 +27,7 @@ public static class ConfirmDialog
         {
             var a = answers[i];
             float x = (i - (answers.Length - 1) / 2f) * ButtonSpacing;
-            buttons[i] = MenuStyle.Button(panel, a.Name, new Vector2(0.5f, 0), new Vector2(x, 50), new Vector2(200, 64), a.Caption, a.Key, a.Pad, a.Accent);
+            buttons[i] = MenuStyle.Button(panel, a.Name, new Vector2(0.5f, 0), new Vector2(x, 50), new Vector2(200, 64), Bindings.WithKeys(a.Caption, a.Keys), a.Keys, a.Accent, fontSize: 22);
         }
         dim.GameObject.SetActive(false);
         return new Parts(dim.GameObject, text, buttons);

@@ -37,8 +37,7 @@ public static class GarageAdverts
         var picture = UIFactory.Rect(canvas, "HouseAd", TopLeft, new Vector2(300, -10), new Vector2(248, 62));
         var advert = picture.AddComponent<TestAd>();
         advert.rawImage = picture.AddComponent<RawImage>();
-        var open = picture.AddComponent<Button>();
-        open.Shortcut = Key.H;
+        var open = picture.AddComponent<Button>().Bind(Bindings.HouseAdvert);
         open.OnClick.AddListener(advert, static (a, _) => a.OpenAD());
         var tag = UIFactory.Image(picture.Transform, "HouseAdTag", TopLeft, Vector2.Zero, new Vector2(34, 20), FrameColor);
         tag.RaycastTarget = false;
@@ -50,11 +49,11 @@ public static class GarageAdverts
     public static MenuManager AddStoreLinks(Transform canvas)
     {
         var links = canvas.GameObject.GetComponent<MenuManager>() ?? canvas.GameObject.AddComponent<MenuManager>();
-        var more = UIFactory.Button(canvas, "MoreGames", TopRight, new Vector2(-10, -260), new Vector2(180, 52), "More games", Key.M);
-        MenuStyle.KeyHint(more, "M");
+        var more = UIFactory.Button(canvas, "MoreGames", TopRight, new Vector2(-10, -260), new Vector2(180, 52), "More games").Bind(Bindings.MoreGames);
+        MenuStyle.KeyHint(more);
         more.OnClick.AddListener(links, static (m, _) => m.moreGames());
-        var rate = UIFactory.Button(canvas, "RateGame", TopRight, new Vector2(-10, -320), new Vector2(180, 52), "Rate us", Key.U);
-        MenuStyle.KeyHint(rate, "U");
+        var rate = UIFactory.Button(canvas, "RateGame", TopRight, new Vector2(-10, -320), new Vector2(180, 52), "Rate us").Bind(Bindings.RateUs);
+        MenuStyle.KeyHint(rate);
         rate.OnClick.AddListener(links, static (m, _) => m.rateGame());
         return links;
     }
@@ -63,7 +62,7 @@ public static class GarageAdverts
     /// icon has arrived and the game is not this one.</summary>
     public static SonOyunReklamiGosterme AddLatestGame(Transform canvas)
     {
-        var button = UIFactory.Button(canvas, "LatestGame", TopRight, new Vector2(-15, -380), new Vector2(150, 160), "", Key.N);
+        var button = UIFactory.Button(canvas, "LatestGame", TopRight, new Vector2(-15, -380), new Vector2(150, 160), "").Bind(Bindings.LatestGame);
         button.GameObject.GetComponent<Image>()!.Color = new Color(1f, 0.8f, 0.2f);
         var icon = UIFactory.Image(button.Transform, "LatestGameIcon", new Vector2(0.5f, 1f), new Vector2(0, -5), new Vector2(130, 130), Color.White);
         icon.RaycastTarget = false;
@@ -82,9 +81,8 @@ public static class GarageAdverts
     /// that every opening fetches the catalog again.</summary>
     public static OyunGosterme AddGamesPanel(Transform canvas)
     {
-        var open = UIFactory.Button(canvas, "Games", TopRight, new Vector2(-10, -200), new Vector2(180, 52), "Games", Key.G);
-        open.GamepadShortcut = Key.GamepadStart;
-        MenuStyle.KeyHint(open, "G");
+        var open = UIFactory.Button(canvas, "Games", TopRight, new Vector2(-10, -200), new Vector2(180, 52), "Games").Bind(Bindings.Games);
+        MenuStyle.KeyHint(open);
         var backdrop = UIFactory.Image(UIFactory.Canvas("GamesCanvas", GamesPanelSortOrder).Transform, "GamesPanel",
             Vector2.Zero, Vector2.Zero, Vector2.Zero, Backdrop).GameObject;
         backdrop.GetComponent<RectTransform>()!.Stretch();
@@ -107,8 +105,7 @@ public static class GarageAdverts
         shower.OyunlarimPanel = games;
         shower.LoadingButtonsPanel = loading;
 
-        var close = UIFactory.Button(panel.Transform, "Close", TopRight, new Vector2(-34, -34), new Vector2(48, 48), "X", Key.Escape);
-        close.GamepadShortcut = Key.GamepadEast;
+        var close = UIFactory.Button(panel.Transform, "Close", TopRight, new Vector2(-34, -34), new Vector2(48, 48), "X").Bind(Bindings.ClosePanel);
         close.OnClick.AddListener(shower, static (s, _) => s.GamesPanel(false));
         open.OnClick.AddListener(shower, static (s, _) => s.GamesPanel(true));
         return shower;

@@ -46,30 +46,34 @@ public sealed class GarageMenuUI
         };
     }
 
-    /// <summary>The title, start (Enter), credits (C), rate (R) and exit (Q); with the camera that circles the cars
-    /// meanwhile. Starting closes the credits, which would otherwise stay open over the walking controls.</summary>
+    /// <summary>The title, start (Enter), settings (S), credits (C), rate (R) and exit (Q, which asks first as Escape
+    /// does); with the camera that circles the cars meanwhile. Starting closes the credits, which would otherwise stay
+    /// open over the walking controls.</summary>
     static GameObject OpeningMenu(Transform root, Menu menu, GameObject showroomCentre)
     {
-        var panel = UIFactory.Image(root, "MenuPanel", new Vector2(0, 0.5f), new Vector2(40, -30), new Vector2(380, 440), PanelColor).GameObject;
+        var panel = UIFactory.Image(root, "MenuPanel", new Vector2(0, 0.5f), new Vector2(40, -30), new Vector2(380, 510), PanelColor).GameObject;
         var t = panel.Transform;
         Light(UIFactory.Label(t, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(340, 56), "LIVERY GARAGE", 38)).Bold = true;
         Light(UIFactory.Label(t, "Subtitle", new Vector2(0.5f, 1), new Vector2(0, -78), new Vector2(340, 30), "paint it, drive it", 20));
-        var start = Button(t, "Start", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(300, 70), "START", Key.Enter, Key.GamepadSouth, accent: true);
-        KeyHint(start, "Enter");
+        var start = Button(t, "Start", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(300, 70), "START", Bindings.Start, accent: true);
+        KeyHint(start);
         start.OnClick.AddListener(menu, static (m, _) =>
             {
                 m.Credits_ActivePasive(false);
                 m.StartButton();
             });
-        var credits = Button(t, "Credits", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(300, 56), "CREDITS", Key.C, Key.GamepadNorth);
-        KeyHint(credits, "C");
+        var settings = Button(t, "OpenSettings", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(300, 56), "SETTINGS", Bindings.OpenSettings);
+        KeyHint(settings);
+        settings.OnClick.AddListener(static () => GameObject.FindObjectOfType<GameSettings>()?.Open());
+        var credits = Button(t, "Credits", new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(300, 56), "CREDITS", Bindings.Credits);
+        KeyHint(credits);
         credits.OnClick.AddListener(menu, static (m, _) => m.Credits_ActivePasive(true));
-        var rate = Button(t, "Rate", new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(300, 56), "RATE", Key.R);
-        KeyHint(rate, "R");
+        var rate = Button(t, "Rate", new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(300, 56), "RATE", Bindings.Rate);
+        KeyHint(rate);
         rate.OnClick.AddListener(menu, static (m, _) => m.Rate());
-        var exit = Button(t, "Exit", new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(300, 56), "EXIT", Key.Q);
-        KeyHint(exit, "Q");
-        exit.OnClick.AddListener(menu, static (m, _) => m.Exit());
+        var exit = Button(t, "Exit", new Vector2(0.5f, 1), new Vector2(0, -430), new Vector2(300, 56), "EXIT", Bindings.Exit);
+        KeyHint(exit);
+        exit.OnClick.AddListener(static () => GameObject.FindObjectOfType<QuitConfirm>()?.Ask());
 
         // The rig circles the cars looking at their middle; the camera on it looks a little to the left, so the cars
         // stand in the part of the screen right of this panel.
@@ -97,22 +101,24 @@ public sealed class GarageMenuUI
         panel.GetComponent<RectTransform>()!.Stretch();
         var t = panel.Transform;
         joystick = UIFactory.Rect(t, "Joystick", Vector2.Zero, new Vector2(40, 40), new Vector2(220, 220)).AddComponent<Joystick>();
-        var jump = Button(t, "Jump", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(130, 130), "JUMP", Key.Space, Key.GamepadSouth);
-        KeyHint(jump, "Space");
+        Light(UIFactory.Label(t, "WalkHint", Vector2.Zero, new Vector2(40, 268), new Vector2(320, 28),
+            $"{Bindings.Walk.KeyText} to walk", 18, TextAnchor.MiddleLeft));
+        var jump = Button(t, "Jump", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(130, 130), "JUMP", Bindings.Jump);
+        KeyHint(jump);
         jump.OnClick.AddListener(menu, static (m, _) => m.HumanJump());
-        var character = Button(t, "ChangeCharacter", new Vector2(0, 1), new Vector2(20, -10), new Vector2(270, 60), "CHARACTER", Key.Backspace, Key.GamepadSelect, fontSize: 22);
-        KeyHint(character, "Backspace", besideCaption: true);
+        var character = Button(t, "ChangeCharacter", new Vector2(0, 1), new Vector2(20, -10), new Vector2(270, 60), "CHARACTER", Bindings.ChangeCharacter, fontSize: 22);
+        KeyHint(character, besideCaption: true);
         character.OnClick.AddListener(menu, static (m, _) => m.ChangeScenetoCharacters());
 
-        var select = Button(t, "SelectCar", new Vector2(0.5f, 0), new Vector2(-110, 40), new Vector2(200, 64), "DRIVE", Key.Enter, Key.GamepadNorth, accent: true);
-        KeyHint(select, "Enter");
+        var select = Button(t, "SelectCar", new Vector2(0.5f, 0), new Vector2(-110, 40), new Vector2(200, 64), "DRIVE", Bindings.Drive, accent: true);
+        KeyHint(select);
         select.OnClick.AddListener(menu, static (m, _) =>
         {
             m.Enter();
             m.HumanControllers_Obj!.SetActive(false);
         });
-        var paintButton = Button(t, "Paint", new Vector2(0.5f, 0), new Vector2(110, 40), new Vector2(200, 64), "PAINT", Key.P, Key.GamepadWest, accent: true);
-        KeyHint(paintButton, "P");
+        var paintButton = Button(t, "Paint", new Vector2(0.5f, 0), new Vector2(110, 40), new Vector2(200, 64), "PAINT", Bindings.Paint, accent: true);
+        KeyHint(paintButton);
         paintButton.OnClick.AddListener(menu, static (m, _) => m.Paint());
         selectCar = select.GameObject;
         paint = paintButton.GameObject;
@@ -132,10 +138,10 @@ public sealed class GarageMenuUI
             var map = Maps.All[i];
             int column = i % 3, row = i / 3;
             var at = new Vector2(-230 + 230 * column + (row == 1 ? 115 : 0), 20 - 110 * row);
-            Button(t, map.Scene, Centre, at, new Vector2(210, 90), $"{i + 1}  {map.Label.ToUpperInvariant()}", map.Key, map.Pad, fontSize: 22)
+            Button(t, map.Scene, Centre, at, new Vector2(210, 90), $"{i + 1}  {map.Label.ToUpperInvariant()}", Bindings.OpenMap(map), fontSize: 22)
                 .OnClick.AddListener(menu, static (m, pressed) => m.OpenScene(pressed));
         }
-        Button(t, "CloseMaps", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Key.Escape, Key.GamepadEast)
+        Button(t, "CloseMaps", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Bindings.CloseMaps)
             .OnClick.AddListener(menu, static (m, _) =>
             {
                 m.Scenes_Passive();
@@ -152,7 +158,7 @@ public sealed class GarageMenuUI
         Light(UIFactory.Label(t, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(500, 50), "CREDITS", 32)).Bold = true;
         Light(UIFactory.Label(t, "Lines", Centre, new Vector2(0, -20), new Vector2(560, 240),
             "Livery Garage\n\nGame design, code and art: the Livery Garage team\nMusic and sounds: synthesized in the game\n\nThank you for playing!", 22));
-        Button(t, "CloseCredits", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Key.Escape, Key.GamepadEast)
+        Button(t, "CloseCredits", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(48, 48), "X", Bindings.ClosePanel)
             .OnClick.AddListener(menu, static (m, _) => m.Credits_ActivePasive(false));
         panel.SetActive(false);
         return panel;

@@ -10,13 +10,12 @@ public static class MenuStyle
     public static readonly Color Accent = new(0.91f, 0.13f, 0.37f);
 
     /// <summary>A button with a bold caption (at most <paramref name="fontSize"/>, so that it fits the button), pressed
-    /// also by <paramref name="shortcut"/> and the gamepad's <paramref name="pad"/>; an accent button is the screen's
-    /// main action.</summary>
+    /// also by the key and the gamepad button of <paramref name="keys"/>; an accent button is the screen's main action.</summary>
     public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string label,
-        Key shortcut = Key.None, Key pad = Key.None, bool accent = false, float fontSize = 30f)
+        Binding? keys = null, bool accent = false, float fontSize = 30f)
     {
-        var button = UIFactory.Button(parent, name, anchor, position, size, label, shortcut);
-        button.GamepadShortcut = pad;
+        var button = UIFactory.Button(parent, name, anchor, position, size, label);
+        if (keys != null) button.Bind(keys);
         var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.Bold = true;
         caption.FontSize = MathF.Min(caption.FontSize, fontSize);
@@ -31,8 +30,9 @@ public static class MenuStyle
     /// <summary>The key that presses <paramref name="control"/>, small in its top right corner, for a keyboard player
     /// to find; in white on an accent button, grey on a plain one. A long key name on a short button takes the right
     /// of it for itself (<paramref name="besideCaption"/>): the caption is centred in what is left.</summary>
-    public static Text KeyHint(Selectable control, string key, bool besideCaption = false)
+    public static Text KeyHint(Selectable control, string? key = null, bool besideCaption = false)
     {
+        key ??= KeyNames.Of(control.Shortcut);
         var size = new Vector2(MathF.Max(24f, 10f * key.Length + 8f), 20f);
         if (besideCaption && control.GetComponentInChildren<Text>() is { } caption)
         {

@@ -81,18 +81,21 @@ public static class PaintingPanel
         var right = new Vector2(1, 1);
         var undo = UIFactory.Button(panel.Transform, "Undo", right, new Vector2(-20, -20), new Vector2(140, 50), "UNDO");
         undo.OnClick.AddListener(painter, static (p, _) => p.RemoveLastBrushes());
-        KeyHint(undo, "Ctrl+Z", besideCaption: true);
+        KeyHint(undo, Bindings.Undo.KeyText, besideCaption: true);
         var redo = UIFactory.Button(panel.Transform, "Redo", right, new Vector2(-170, -20), new Vector2(140, 50), "REDO");
         redo.OnClick.AddListener(painter, static (p, _) => p.RestoreLastBrushes());
-        KeyHint(redo, "Ctrl+Y", besideCaption: true);
+        KeyHint(redo, Bindings.Redo.KeyText, besideCaption: true);
         var save = UIFactory.Button(panel.Transform, "Save", right, new Vector2(-20, -80), new Vector2(140, 50), "SAVE");
         save.OnClick.AddListener(painter, static (p, _) => p.SaveTexture());
-        KeyHint(save, "Ctrl+S", besideCaption: true);
+        KeyHint(save, Bindings.Save.KeyText, besideCaption: true);
         (shortcuts.undoButton, shortcuts.redoButton, shortcuts.saveButton) = (undo, redo, save);
         var reload = UIFactory.Button(panel.Transform, "Reload", right, new Vector2(-20, -140), new Vector2(140, 50), "RELOAD");
         reload.OnClick.AddListener(painter, static (p, _) => p.LoadLastSavedTexture());
-        var back = UIFactory.Button(panel.Transform, "Back", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(140, 50), "BACK", Key.Escape);
-        KeyHint(back, "Esc", besideCaption: true);
+        var hint = UIFactory.Label(panel.Transform, "OrbitHint", new Vector2(0.5f, 0), new Vector2(45, 72), new Vector2(520, 30),
+            $"{Bindings.Orbit.Mouse} to turn, {Bindings.Zoom.Mouse} to zoom", 18);
+        hint.Color = Color.White;
+        var back = UIFactory.Button(panel.Transform, "Back", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(140, 50), "BACK").Bind(Bindings.PaintBack);
+        KeyHint(back, besideCaption: true);
         // The notice and the questions come last, to lie over everything else on the panel.
         var notice = Notice(panel.Transform, "PaintNotice", new Vector2(0.5f, 0), new Vector2(45, 24), new Vector2(640, 40));
         var own = OwnDecalControls(panel.Transform, side, paintCar, notice);
@@ -128,7 +131,7 @@ public static class PaintingPanel
         var own = panel.GameObject.AddComponent<OwnDecals>();
         (own.paintCar, own.notice) = (paintCar, notice);
         // Under the next button, beside the preview: its caption names its key.
-        var remove = UIFactory.Button(side, "RemoveDecal", new Vector2(1, 1), new Vector2(-6, -146), new Vector2(58, 30), "DELETE", Key.Delete);
+        var remove = UIFactory.Button(side, "RemoveDecal", new Vector2(1, 1), new Vector2(-6, -146), new Vector2(58, 30), "DELETE").Bind(Bindings.RemoveDecal);
         remove.GetComponent<Image>()!.Color = new Color(0.75f, 0.2f, 0.25f);
         var caption = remove.GetComponentInChildren<Text>()!;
         (caption.Color, caption.FontSize, caption.Bold) = (Color.White, 12, true);
@@ -136,8 +139,8 @@ public static class PaintingPanel
         own.Remove_Button = remove.GameObject;
         remove.GameObject.SetActive(false);
         var dialog = ConfirmDialog.Add(panel, "RemoveDecalDialog", "Remove your decal?",
-            new ConfirmDialog.Answer("RemoveDecalYes", "REMOVE  [Y]", Key.Y, Accent: true),
-            new ConfirmDialog.Answer("RemoveDecalNo", "KEEP  [Esc]", Key.Escape, Key.GamepadEast));
+            new ConfirmDialog.Answer("RemoveDecalYes", "REMOVE", Bindings.Yes, Accent: true),
+            new ConfirmDialog.Answer("RemoveDecalNo", "KEEP", Bindings.No));
         dialog.Buttons[0].OnClick.AddListener(own, static (o, _) => o.RemoveChosen());
         dialog.Buttons[1].OnClick.AddListener(own, static (o, _) => o.KeepChosen());
         (own.RemoveDialog_Panel, own.RemoveQuestion_Text) = (dialog.Dialog, dialog.Question);
@@ -150,9 +153,9 @@ public static class PaintingPanel
         var leave = panel.AddComponent<LeavePainting>();
         leave.texturePainter = painter;
         var dialog = ConfirmDialog.Add(panel.Transform, "LeaveDialog", LeavePainting.Question,
-            new ConfirmDialog.Answer("LeaveWithoutSaving", "LEAVE  [Y]", Key.Y),
-            new ConfirmDialog.Answer("SaveAndLeave", "SAVE  [S]", Key.S, Accent: true),
-            new ConfirmDialog.Answer("StayPainting", "STAY  [Esc]", Key.Escape, Key.GamepadEast));
+            new ConfirmDialog.Answer("LeaveWithoutSaving", "LEAVE", Bindings.Yes),
+            new ConfirmDialog.Answer("SaveAndLeave", "SAVE", Bindings.SaveAndLeave, Accent: true),
+            new ConfirmDialog.Answer("StayPainting", "STAY", Bindings.No));
         dialog.Buttons[0].OnClick.AddListener(leave, static (l, _) => l.Leave());
         dialog.Buttons[1].OnClick.AddListener(leave, static (l, _) => l.SaveAndLeave());
         dialog.Buttons[2].OnClick.AddListener(leave, static (l, _) => l.Stay());

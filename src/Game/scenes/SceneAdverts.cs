@@ -42,9 +42,8 @@ public static class SceneAdverts
     /// <summary>The button that offers a rewarded video for a painting right (V, or the gamepad's left shoulder).</summary>
     public static Button AddVideoButton(Transform parent, Admob_Button ads, Vector2 anchor, Vector2 position)
     {
-        var button = UIFactory.Button(parent, "WatchVideo", anchor, position, new Vector2(220, 44), "Video: +1 paint", Key.V);
-        button.GamepadShortcut = Key.GamepadLeftShoulder;
-        MenuStyle.KeyHint(button, "V");
+        var button = UIFactory.Button(parent, "WatchVideo", anchor, position, new Vector2(220, 44), "Video: +1 paint").Bind(Bindings.WatchVideo);
+        MenuStyle.KeyHint(button);
         button.OnClick.AddListener(ads, static (a, _) => a.ShowRewardedVideo());
         return button;
     }

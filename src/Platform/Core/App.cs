@@ -9,7 +9,8 @@ public static class App
     public static string PersistentDataPath => Engine.Require.DataFolder;
 
     /// <summary>Opens http and https addresses (and the configured store scheme) in the system's browser or store;
-    /// anything else is refused with a log line.</summary>
+    /// anything else is refused with a log line. Where the system has no opener, a warning is logged and the engine
+    /// tells <see cref="Engine.AddressNotOpened"/>, so that the game can show the player the address.</summary>
     public static void OpenURL(string url)
     {
         var engine = Engine.Require;
@@ -23,7 +24,18 @@ public static class App
         // ("market://details?id=x" would gain a slash).
         var address = uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri : url.Trim();
         try { engine.UrlOpener(address); }
-        catch (Exception e) { Log.Error($"Could not open '{Log.Cut(url)}': {e.Message}"); }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not open '{Log.Cut(url)}': {e.Message}");
+            engine.AddressNotOpened?.Invoke(address);
+        }
+    }
+
+    /// <summary>The running engine's listener for addresses that no opener took (one at a time: the scene's notice).</summary>
+    public static Action<string>? AddressNotOpened
+    {
+        get => Engine.Require.AddressNotOpened;
+        set => Engine.Require.AddressNotOpened = value;
     }
 
     public static bool IsOpenable(string url, string storeScheme = "") => IsOpenable(url, storeScheme, out _);

@@ -41,6 +41,8 @@ public sealed class Engine
     public string DataFolder { get; }
     public IRenderer? Renderer { get; set; }
     public IInputSource? InputSource { get; set; }
+    /// <summary>The window the host runs the game in, for the game's settings; null where there is none to change.</summary>
+    public IWindow? Window { get; set; }
     public string ActiveSceneName { get; private set; } = "";
     public int ActiveSceneIndex { get; private set; } = -1;
     public bool QuitRequested { get; private set; }
@@ -50,6 +52,8 @@ public sealed class Engine
     /// <summary>Called with the scene's name just before a scene is built, which takes as long as it takes: a window
     /// shows that it is loading.</summary>
     public Action<string>? SceneLoading { get; set; }
+    /// <summary>Told the address that <see cref="App.OpenURL"/> could not hand to any opener.</summary>
+    public Action<string>? AddressNotOpened { get; set; }
     /// <summary>A store scheme (such as "market") that may be opened besides http and https; empty for none.</summary>
     public string StoreScheme { get; set; } = "";
 

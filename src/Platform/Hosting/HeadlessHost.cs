@@ -18,7 +18,7 @@ public sealed class HeadlessHost : IDisposable
     {
         sink = (level, line) => { lock (lines) lines.Add((level, line)); };
         Log.AddSink(sink);
-        Engine = new Engine(dataFolder, scenes, resources) { InputSource = Input, UrlOpener = OpenedUrls.Add };
+        Engine = new Engine(dataFolder, scenes, resources) { InputSource = Input, UrlOpener = OpenedUrls.Add, Window = new HeadlessWindow(Input) };
         Engine.Start(firstScene);
     }
 

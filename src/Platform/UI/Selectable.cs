@@ -26,9 +26,10 @@ public abstract class Selectable : UIElement
     /// <summary>A second key that does the same, for a gamepad's button beside the keyboard's key.</summary>
     public Key GamepadShortcut { get; set; }
 
+    // Each step is a fifth darker than the last, so that hovering and pressing show on light and on dark buttons.
     public Color NormalColor { get; set; } = Color.White;
-    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color HighlightedColor { get; set; } = new(0.8f, 0.8f, 0.8f);
+    public Color PressedColor { get; set; } = new(0.64f, 0.64f, 0.64f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
     /// <summary>What the picture on this control's object shows while the control is held down, instead of its own sprite.</summary>
     public Sprite? PressedSprite { get; set; }

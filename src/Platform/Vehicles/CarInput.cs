@@ -2,7 +2,7 @@ namespace Livery.Platform;
 
 /// <summary>Reads the driver's wishes from this frame's input: W/S or up/down for throttle and brake, A/D or
 /// left/right for steering, the same axes a gamepad's stick (and the on-screen steering controls) feed, and, while
-/// steering by tilt, the pointer's horizontal position, all added and kept within −1..1.</summary>
+/// steering by tilt, the pointer's horizontal position (unless it is on a control), all added and kept within −1..1.</summary>
 public static class CarInput
 {
     public const string SteerAxis = "Horizontal";
@@ -25,10 +25,11 @@ public static class CarInput
 
     public static bool Handbrake() => Input.GetKey(Platform.Key.Space);
 
-    /// <summary>The pointer's horizontal place as a device tilt: −1 at the left edge, 1 at the right.</summary>
+    /// <summary>The pointer's horizontal place as a device tilt: −1 at the left edge, 1 at the right. A pointer on a
+    /// control (a pedal, the options button) is working that control and tilts nothing.</summary>
     static float Tilt()
     {
-        if (Screen.Width <= 0) return 0f;
+        if (Screen.Width <= 0 || EventSystem.Current.IsPointerOverControl(0)) return 0f;
         float x = Input.MousePosition.X / Screen.Width * 2f - 1f;
         float beyond = MathF.Max(MathF.Abs(x) - TiltDeadZone, 0f) / (TiltFullAt - TiltDeadZone);
         return MathF.Sign(x) * MathF.Min(beyond, 1f);

@@ -15,7 +15,7 @@ public sealed class QuitConfirmTests : IDisposable
         UIFactory.Button(canvas, "Open", new Vector2(0, 0), new Vector2(60, 40), new Vector2(100, 60), "Open", Key.C)
             .OnClick.AddListener(panel, static (p, _) => p.SetActive(true));
         panel.SetActive(false);
-        QuitDialog.Add();
+        QuitDialog.Add(SettingsPanel.Add(), offerGarage: false);
     }));
 
     HeadlessHost Host => flow.Host;

@@ -76,9 +76,12 @@ static class LayoutAudit
     {
         var rect = text.ScreenRect;
         var font = text.Bold ? Bold : Regular;
-        // The renderer's size is the height from the font's ascent to its descent, not the em that Skia sizes by.
+        // The renderer's size is the height from the font's ascent to its descent, not the em that Skia sizes by; it
+        // puts a twentieth of the size between letters and lines 1.15 sizes apart.
+        float pixels = text.FontSize * text.CanvasScale;
         font.Size = 100f;
-        font.Size = text.FontSize * text.CanvasScale * 100f / (font.Metrics.Descent - font.Metrics.Ascent);
+        font.Size = pixels * 100f / (font.Metrics.Descent - font.Metrics.Ascent);
+        float Measure(string s) => font.MeasureText(s) + Math.Max(0, s.Length - 1) * pixels / 20f;
         float widest = 0f;
         int lines = 0;
         foreach (var paragraph in text.Value.Split('\n'))
@@ -87,18 +90,18 @@ static class LayoutAudit
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && font.MeasureText(candidate) > rect.Width)
+                if (line.Length > 0 && Measure(candidate) > rect.Width)
                 {
-                    widest = MathF.Max(widest, font.MeasureText(line));
+                    widest = MathF.Max(widest, Measure(line));
                     lines++;
                     line = word;
                 }
                 else line = candidate;
             }
-            widest = MathF.Max(widest, font.MeasureText(line));
+            widest = MathF.Max(widest, Measure(line));
             lines++;
         }
-        var size = new Vector2(widest, lines * text.FontSize * text.CanvasScale);
+        var size = new Vector2(widest, lines * pixels * 1.15f);
         var (h, v) = Placement(text.Alignment);
         return new UIRect(rect.X + (rect.Width - size.X) * h, rect.Y + (rect.Height - size.Y) * v, size.X, size.Y);
     }

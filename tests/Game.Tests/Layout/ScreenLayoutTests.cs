@@ -1,5 +1,3 @@
-using System.Numerics;
-using Livery.Platform;
 
 namespace Livery.Game.Tests.Layout;
 
@@ -16,6 +14,7 @@ public sealed class ScreenLayoutTests
         (2560, 1080), (3440, 1440), // 21:9
     ];
 
+<<<<<<< HEAD
     /// <summary>How a player reaches each screen from its scene's start, and an object that shows it has been reached.</summary>
     static readonly Dictionary<string, (Action<GameHost> Reach, string Shows)> Screens = new()
     {
@@ -40,35 +39,26 @@ public sealed class ScreenLayoutTests
     };
 
     public static TheoryData<string> ScreenNames => new(Screens.Keys);
+=======
+    public static TheoryData<string> Screens => GameScreens.Names;
+>>>>>>> 089a23f (Settings screen and controls page from one binding table; Q and a map's Escape ask; hover and press show; a tilt press on a control does not steer; an unopened address is shown)
 
     [Theory]
-    [MemberData(nameof(ScreenNames))]
+    [MemberData(nameof(Screens))]
     public void Every_shown_item_is_on_screen_and_clear_of_the_others_at_every_window_shape(string screen)
     {
         using var data = new TempDataFolder();
-        string scene = screen switch
-        {
-            "character screen" => "Characters",
-            "map start" or "options" or "options, wheel" or "driving, buttons" or "driving, wheel" => "City",
-            _ => "Garage",
-        };
-        if (scene != "Characters") GameHost.Store(data.Path, (StoredKeys.CharacterSelected, 1), (StoredKeys.BoyamaBaslangic, 1), (StoredKeys.RemainingPaintCount, 3));
-        using var game = new GameHost(data.Path, scene);
-        game.Host.Seconds(2); // the scene's fade-in
-        var (reach, shows) = Screens[screen];
-        reach(game);
-        game.Host.Seconds(2); // a fade or a panel's opening
-        Assert.True(game.Host.Find(shows)?.ActiveInHierarchy, $"{screen} not reached: {shows} is not shown");
-
+        using var game = GameScreens.Open(screen, data.Path);
         var faults = new List<string>();
         foreach (var (width, height) in Sizes)
         {
             (game.Host.Input.ScreenWidth, game.Host.Input.ScreenHeight) = (width, height);
             game.Host.Frames();
-            faults.AddRange(LayoutAudit.Faults(game.Host.Engine, shows).Select(f => $"{width}×{height}: {f}"));
+            faults.AddRange(LayoutAudit.Faults(game.Host.Engine, GameScreens.Shows(screen)).Select(f => $"{width}×{height}: {f}"));
         }
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults));
     }
+<<<<<<< HEAD
 
     /// <summary>A picture dropped onto the window while painting: it becomes the chosen decal, with its remove button and a line saying so.</summary>
     static void DropAPicture(GameHost game)
@@ -93,4 +83,6 @@ public sealed class ScreenLayoutTests
         game.Host.Release();
         Assert.True(HumanController.carBody_Obj.Alive());
     }
+=======
+>>>>>>> 089a23f (Settings screen and controls page from one binding table; Q and a map's Escape ask; hover and press show; a tilt press on a control does not steer; an unopened address is shown)
 }

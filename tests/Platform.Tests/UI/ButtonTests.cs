@@ -195,15 +195,24 @@ public class ButtonTests
         using var ui = new UIHost(u => button = u.Add<Button>("B", 0, 0, 100, 100));
         var image = button.GameObject.AddComponent<Image>();
 
+        image.Color = new Color(0.95f, 0.95f, 0.95f);
+        float normal = Brightness(image.DrawnColor);
         ui.Host.Input.Pointer = new Vector2(50, 50);
         ui.Host.Frames();
         Assert.Equal(SelectionState.Highlighted, button.State);
+        float hovered = Brightness(image.DrawnColor);
         ui.Host.Press(new Vector2(50, 50));
         Assert.Equal(SelectionState.Pressed, button.State);
-        Assert.Equal(button.PressedColor, image.DrawnColor);
+        Assert.Equal(image.Color * button.PressedColor, image.DrawnColor);
+        float pressed = Brightness(image.DrawnColor);
+        // Each state a player must tell apart differs from the one before by at least 15 % of its brightness.
+        Assert.True(hovered <= normal * 0.85f, $"hover {hovered} against {normal}");
+        Assert.True(pressed <= hovered * 0.85f, $"pressed {pressed} against hover {hovered}");
         ui.Host.MoveTo(new Vector2(300, 300));
         Assert.Equal(SelectionState.Normal, button.State);
     }
+
+    static float Brightness(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     [Fact]
     public void Template_binding_calls_the_copys_own_component()

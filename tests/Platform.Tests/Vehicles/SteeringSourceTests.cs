@@ -5,7 +5,8 @@ namespace Livery.Platform.Tests.Vehicles;
 /// <summary>Which input steers the car under each of the steering settings.</summary>
 public class SteeringSourceTests
 {
-    // Screen 1280 × 720. Buttons at the bottom corners; the wheel centred at (650, 350) with radius 150.
+    // Screen 1280 × 720. Buttons at the bottom corners; the wheel centred at (650, 350) with radius 150; a pedal at the
+    // right edge above the right button, shown whatever the steering.
     static readonly Vector2 LeftButton = new(125, 125), RightButton = new(1155, 125), WheelTop = new(650, 480), WheelRight = new(780, 350);
 
     static CarHost Scene(bool tilt, bool wheel)
@@ -18,6 +19,7 @@ public class SteeringSourceTests
             Place<SteerButton>("InputRight", 1080, 50, 150, buttons).Direction = 1f;
             var wheelHolder = new GameObject("Wheel", canvas.Transform);
             Place<SteeringWheel>("SteeringWheel", 500, 200, 300, wheelHolder);
+            Place<PedalButton>("Accelerator", 1180, 250, 100, canvas.GameObject).Amount = 1f;
             var controls = new GameObject("Controls").AddComponent<SteeringControls>();
             controls.Buttons = buttons;
             controls.Wheel = wheelHolder;
@@ -76,6 +78,16 @@ public class SteeringSourceTests
         s.Host.Input.Pointer = new Vector2(x, 600);
         s.Seconds(0.8f);
         Assert.Equal(expected, s.Car.SteerInput, 2);
+    }
+
+    [Fact]
+    public void In_tilt_steering_a_press_on_a_control_works_the_control_and_does_not_steer()
+    {
+        using var s = Scene(tilt: true, wheel: false);
+        Assert.Equal(0f, SteerAfterHolding(s, new Vector2(1230, 300)));
+        Assert.True(s.Car.ThrottleInput > 0f);
+        s.Host.Input.Held = false;
+        Assert.Equal(1f, SteerAfterHolding(s, new Vector2(1230, 600)), 2); // the same side off the pedal tilts fully
     }
 
     [Theory]

@@ -38,13 +38,12 @@ public sealed class MapHud
         var spawn = UIFactory.Image(canvas, "SpawnPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(620, 300), PanelColor).GameObject;
         Label(spawn.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(580, 60), title, 44);
         Label(spawn.Transform, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(580, 36), "Where do you start?", 24);
-        var city = Choice(spawn.Transform, "City", -150f, cityStart + "   [1]", Key.Alpha1, Key.GamepadSouth);
-        var offroad = Choice(spawn.Transform, "Offroad", 150f, offroadStart + "   [2]", Key.Alpha2, Key.GamepadEast);
+        var city = Choice(spawn.Transform, "City", -150f, cityStart, Bindings.FirstStart);
+        var offroad = Choice(spawn.Transform, "Offroad", 150f, offroadStart, Bindings.SecondStart);
 
         var drive = new GameObject("DriveControls", canvas);
         drive.AddComponent<RectTransform>().Stretch();
-        var options = UIFactory.Button(drive.Transform, "OptionsButton", new Vector2(1f, 1f), new Vector2(-20, -14 - BannerRoom), new Vector2(150, 60), "Options", Key.Escape);
-        options.GamepadShortcut = Key.GamepadStart;
+        var options = UIFactory.Button(drive.Transform, "OptionsButton", new Vector2(1f, 1f), new Vector2(-20, -14 - BannerRoom), new Vector2(150, 60), "Options").Bind(Bindings.OpenOptions);
         // What the options panel stands in for while it is open; the options button stays to close it.
         var inputs = new GameObject("DriveInputs", drive.Transform);
         inputs.AddComponent<RectTransform>().Stretch();
@@ -67,23 +66,17 @@ public sealed class MapHud
         Label(t, "GlobalLabel", new Vector2(0f, 1f), new Vector2(50, -155), new Vector2(180, 40), "Sound", 26, TextAnchor.MiddleLeft);
         var global = UIFactory.Slider(t, "Global_Slider", new Vector2(0f, 1f), new Vector2(230, -157), new Vector2(320, 36));
         Label(t, "SteeringLabel", new Vector2(0f, 1f), new Vector2(50, -235), new Vector2(180, 40), "Steering", 26, TextAnchor.MiddleLeft);
-        var left = UIFactory.Button(t, "InputLeft", new Vector2(0f, 1f), new Vector2(230, -225), new Vector2(60, 60), "<");
-        left.GamepadShortcut = Key.GamepadDpadLeft;
+        var left = UIFactory.Button(t, "InputLeft", new Vector2(0f, 1f), new Vector2(230, -225), new Vector2(60, 60), "<").Bind(Bindings.SteeringLeft);
         // The choice's picture on a light card, so its dark parts show on the dark panel.
         UIFactory.Image(t, "InputSelectCard", new Vector2(0f, 1f), new Vector2(310, -200), new Vector2(110, 110), new Color(0.85f, 0.87f, 0.9f)).RaycastTarget = false;
         var picture = UIFactory.Image(t, "InputSelect", new Vector2(0f, 1f), new Vector2(315, -205), new Vector2(100, 100), Color.White);
         picture.RaycastTarget = false;
         picture.PreserveAspect = true;
-        var right = UIFactory.Button(t, "InputRight", new Vector2(0f, 1f), new Vector2(440, -225), new Vector2(60, 60), ">");
-        right.GamepadShortcut = Key.GamepadDpadRight;
-        var restart = UIFactory.Button(t, "Restart", new Vector2(0.5f, 0f), new Vector2(-140, 130), new Vector2(250, 56), "Restart  [R]", Key.R);
-        restart.GamepadShortcut = Key.GamepadNorth;
-        var refresh = UIFactory.Button(t, "Refresh", new Vector2(0.5f, 0f), new Vector2(140, 130), new Vector2(250, 56), "Flip upright  [F]", Key.F);
-        refresh.GamepadShortcut = Key.GamepadWest;
-        var garage = UIFactory.Button(t, "BackToGarage", new Vector2(0.5f, 0f), new Vector2(-140, 55), new Vector2(250, 56), "Garage  [G]", Key.G);
-        garage.GamepadShortcut = Key.GamepadSelect;
-        var close = UIFactory.Button(t, "Close", new Vector2(0.5f, 0f), new Vector2(140, 55), new Vector2(250, 56), "Close  [Esc]");
-        close.GamepadShortcut = Key.GamepadEast;
+        var right = UIFactory.Button(t, "InputRight", new Vector2(0f, 1f), new Vector2(440, -225), new Vector2(60, 60), ">").Bind(Bindings.SteeringRight);
+        var restart = UIFactory.Button(t, "Restart", new Vector2(0.5f, 0f), new Vector2(-140, 130), new Vector2(250, 56), Bindings.WithKeys("Restart", Bindings.Restart)).Bind(Bindings.Restart);
+        var refresh = UIFactory.Button(t, "Refresh", new Vector2(0.5f, 0f), new Vector2(140, 130), new Vector2(250, 56), Bindings.WithKeys("Flip upright", Bindings.FlipUpright)).Bind(Bindings.FlipUpright);
+        var garage = UIFactory.Button(t, "BackToGarage", new Vector2(0.5f, 0f), new Vector2(-140, 55), new Vector2(250, 56), Bindings.WithKeys("Garage", Bindings.BackToGarage)).Bind(Bindings.BackToGarage);
+        var close = UIFactory.Button(t, "Close", new Vector2(0.5f, 0f), new Vector2(140, 55), new Vector2(250, 56), Bindings.WithKeys("Close", Bindings.CloseOptions)).Bind(Bindings.CloseOptions);
 
         return new MapHud
         {
@@ -104,10 +97,9 @@ public sealed class MapHud
         };
     }
 
-    static Button Choice(Transform panel, string name, float x, string label, Key key, Key pad)
+    static Button Choice(Transform panel, string name, float x, string label, Binding keys)
     {
-        var button = UIFactory.Button(panel, name, new Vector2(0.5f, 0f), new Vector2(x, 80), new Vector2(270, 80), label, key);
-        button.GamepadShortcut = pad;
+        var button = UIFactory.Button(panel, name, new Vector2(0.5f, 0f), new Vector2(x, 80), new Vector2(270, 80), $"{label}   [{keys.KeyText}]").Bind(keys);
         button.GetComponentInChildren<Text>()!.FontSize = 26;
         return button;
     }
