@@ -24,16 +24,7 @@ public sealed class GarageControlsTests : IDisposable
 
     GameObject Any(string name) => game.Host.Objects.First(o => o.Name == name);
 
-    void WalkToTheMiddleCar()
-    {
-        game.Tap("Start");
-        var stick = game.CentreOf("Joystick");
-        game.Host.Press(stick);
-        game.Host.MoveTo(stick + new Vector2(0, 100), 5);
-        for (int frame = 0; frame < 600 && !HumanController.carBody_Obj.Alive(); frame++) game.Host.Frames();
-        game.Host.Release();
-        Assert.True(HumanController.carBody_Obj.Alive());
-    }
+    void WalkToTheMiddleCar() => Layout.GameScreens.WalkToACar(game);
 
     [Fact]
     public void While_the_map_panel_is_open_the_walking_controls_give_way_so_the_paint_key_does_nothing_behind_it()

@@ -57,7 +57,8 @@ static class GameScreens
         return game;
     }
 
-    static void WalkToACar(GarageGame game)
+    /// <summary>Starts and walks straight ahead to the middle car, until its buttons show.</summary>
+    public static void WalkToACar(GarageGame game)
     {
         game.Tap("Start");
         var stick = game.CentreOf("Joystick");
