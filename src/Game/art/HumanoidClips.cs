@@ -78,14 +78,16 @@ public static class HumanoidClips
         return clip.HipsKey(0f, 0f, -0.11f, 0f).HipsKey(quarter, 0f, -0.065f, 0f).HipsKey(2 * quarter, 0f, -0.11f, 0f).HipsKey(3 * quarter, 0f, -0.065f, 0f);
     }
 
+    /// <summary>In the air: knees drawn up, the leading one higher, the arms swung forward and a little out, elbows
+    /// bent, the body leaning into the jump.</summary>
     static AnimationClip Jump() => new AnimationClip("Jump", 1f, loop: true)
-        .RelaxedHands(0f, 10f)
-        .Key(0f, B.Spine, 6f).Key(0f, B.Head, -8f)
-        .Key(0f, B.LeftUpperArm, -40f, 0f, -55f).Key(0.5f, B.LeftUpperArm, -45f, 0f, -60f)
-        .Key(0f, B.RightUpperArm, -40f, 0f, 55f).Key(0.5f, B.RightUpperArm, -45f, 0f, 60f)
-        .Key(0f, B.LeftLowerArm, -35f).Key(0f, B.RightLowerArm, -35f)
-        .Key(0f, B.RightUpperLeg, -55f).Key(0f, B.RightLowerLeg, 85f).Key(0f, B.RightFoot, 20f)
-        .Key(0f, B.LeftUpperLeg, -15f).Key(0f, B.LeftLowerLeg, 45f).Key(0f, B.LeftFoot, 25f)
+        .RelaxedHands(0f, 25f)
+        .Key(0f, B.Spine, 10f).Key(0f, B.Chest, 4f).Key(0f, B.Head, -10f)
+        .Key(0f, B.LeftUpperArm, -65f, 0f, -18f).Key(0.5f, B.LeftUpperArm, -72f, 0f, -22f)
+        .Key(0f, B.RightUpperArm, -65f, 0f, 18f).Key(0.5f, B.RightUpperArm, -72f, 0f, 22f)
+        .Key(0f, B.LeftLowerArm, -50f).Key(0f, B.RightLowerArm, -50f)
+        .Key(0f, B.RightUpperLeg, -60f).Key(0f, B.RightLowerLeg, 95f).Key(0f, B.RightFoot, 20f)
+        .Key(0f, B.LeftUpperLeg, -30f).Key(0f, B.LeftLowerLeg, 70f).Key(0f, B.LeftFoot, 25f)
         .HipsKey(0f, 0f, 0f, 0f);
 
     /// <summary>A cheer: both arms up with open hands, two hops with the arms pumping, and back to standing.</summary>

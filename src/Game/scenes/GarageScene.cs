@@ -48,7 +48,7 @@ public static class GarageScene
         follow.roomMin = new Vector3(GarageRoom.MinX + 1.5f, 1f, GarageRoom.MinZ + 1f);
         follow.roomMax = new Vector3(GarageRoom.MaxX - 1.5f, GarageRoom.WallHeight - 0.5f, GarageRoom.MaxZ - 1.5f);
         cam.Transform.Position = Vector3.Clamp(Spawn + follow.offset, follow.roomMin, follow.roomMax);
-        cam.Transform.Rotation = MathUtil.Euler(16, 0, 0);
+        cam.Transform.Rotation = MathUtil.Euler(follow.pitch, 0, 0);
         return cam;
     }
 

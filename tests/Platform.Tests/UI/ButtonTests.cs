@@ -196,6 +196,9 @@ public class ButtonTests
         var image = button.GameObject.AddComponent<Image>();
 
         image.Color = new Color(0.95f, 0.95f, 0.95f);
+        ui.Host.Input.Pointer = new Vector2(300, 300);
+        ui.Host.Frames();
+        Assert.Equal(SelectionState.Normal, button.State);
         float normal = Brightness(image.DrawnColor);
         ui.Host.Input.Pointer = new Vector2(50, 50);
         ui.Host.Frames();
