@@ -74,6 +74,7 @@ public static class Bindings
     public static readonly Binding Redo = new(Painting, "redo", [Key.Y], [], "REDO", WithControl: true);
     public static readonly Binding RedoShifted = new(Painting, "redo", [Key.Z], [], WithControl: true, WithShift: true);
     public static readonly Binding Save = new(Painting, "save", [Key.S], [], "SAVE", WithControl: true);
+    public static readonly Binding Mirror = B(Painting, "mirror to both sides", Key.X, mouse: "MIRROR");
     public static readonly Binding RemoveDecal = B(Painting, "remove the chosen own decal", Key.Delete, mouse: "DELETE");
     public static readonly Binding PaintBack = B(Painting, "back to walking", Key.Escape, mouse: "BACK");
 

@@ -71,7 +71,7 @@ public static class PaintingPanel
         var flipY = UIFactory.Toggle(side, "FlipY", new Vector2(1, 0), new Vector2(-14, 60), new Vector2(105, 30), "FLIP Y");
         flipY.OnValueChanged.AddListener(painter, static (p, t) => p.FlipYBrush(t));
         Light(flipY.GetComponentInChildren<Text>()!);
-        var mirror = UIFactory.Toggle(side, "Mirror", new Vector2(0, 0), new Vector2(14, 20), new Vector2(180, 30), "MIRROR  [X]", shortcut: Key.X);
+        var mirror = UIFactory.Toggle(side, "Mirror", new Vector2(0, 0), new Vector2(14, 20), new Vector2(180, 30), Bindings.WithKeys("MIRROR", Bindings.Mirror)).Bind(Bindings.Mirror);
         mirror.OnValueChanged.AddListener(painter, static (p, t) => p.MirrorBrush(t));
         Light(mirror.GetComponentInChildren<Text>()!);
         var dropHint = UIFactory.Label(side, "DropHint", new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(230, 24),
