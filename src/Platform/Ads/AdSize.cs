@@ -1,6 +1,8 @@
 namespace Livery.Platform;
 
-/// <summary>A banner's size in pixels. The smart banner takes the screen's width and a height that suits the screen.</summary>
+/// <summary>A banner's size in pixels. The smart banner takes the screen's width and the height a phone's smart banner
+/// has on a 720-high screen, 50, grown as the UI grows with the window (the smaller of its width and height against
+/// 1280×720), so that the room a layout keeps for it fits at every window shape.</summary>
 public readonly record struct AdSize(int Width, int Height)
 {
     public static readonly AdSize SmartBanner = new(0, 0);
@@ -15,7 +17,7 @@ public readonly record struct AdSize(int Width, int Height)
     public (int Width, int Height) On(int screenWidth, int screenHeight)
     {
         if (!IsSmart) return (Width, Height);
-        int height = screenHeight <= 400 ? 32 : screenHeight <= 720 ? 50 : 90;
-        return (screenWidth, height);
+        float scale = MathF.Min(screenWidth / 1280f, screenHeight / 720f);
+        return (screenWidth, Math.Max(32, (int)MathF.Round(50f * scale)));
     }
 }

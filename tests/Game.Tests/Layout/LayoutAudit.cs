@@ -14,7 +14,11 @@ static class LayoutAudit
 {
     enum Kind { Control, Words, Picture }
 
-    sealed record Item(GameObject Object, Kind Kind, UIRect Rect, bool Opaque, int Order);
+    /// <summary>A laid-out object, or (without one) a banner advert the window draws over the UI.</summary>
+    sealed record Item(GameObject? Object, Kind Kind, UIRect Rect, bool Opaque, int Order)
+    {
+        public string Name => Object?.Name ?? "banner";
+    }
 
     static readonly SKFont Regular = new(SKTypeface.FromFamilyName("sans-serif"));
     static readonly SKFont Bold = new(SKTypeface.FromFamilyName("sans-serif", SKFontStyle.Bold));
@@ -26,9 +30,14 @@ static class LayoutAudit
         var elements = engine.EventSystem.Layout(engine);
         int width = engine.Input.ScreenWidth, height = engine.Input.ScreenHeight;
         var items = Items(elements);
+        foreach (var banner in engine.Ads.Creatives.Where(c => !c.FullScreen && c.Visible))
+        {
+            var (x, y, w, h) = banner.Bounds(width, height);
+            items.Add(new Item(null, Kind.Control, new UIRect(x, y, w, h), false, int.MaxValue));
+        }
         var shown = items.Where(i => !items.Any(c => Hides(c, i))).ToList();
         var faults = new List<string>();
-        if (!shown.Any(i => i.Object.Name == shows)) faults.Add($"{shows} is not shown");
+        if (!shown.Any(i => i.Name == shows)) faults.Add($"{shows} is not shown");
         foreach (var item in shown)
             if (item.Rect.X < -1f || item.Rect.Y < -1f || item.Rect.X + item.Rect.Width > width + 1f || item.Rect.Y + item.Rect.Height > height + 1f)
                 faults.Add($"{Path(item.Object)} {Describe(item.Rect)} leaves the {width}×{height} screen");
@@ -124,7 +133,7 @@ static class LayoutAudit
         return !(a.Kind == Kind.Picture && Contains(a.Rect, b.Rect)) && !(b.Kind == Kind.Picture && Contains(b.Rect, a.Rect));
     }
 
-    static bool Related(GameObject a, GameObject b) => IsUnder(a, b) || IsUnder(b, a);
+    static bool Related(GameObject? a, GameObject? b) => a != null && b != null && (IsUnder(a, b) || IsUnder(b, a));
 
     static bool IsUnder(GameObject child, GameObject ancestor)
     {
@@ -142,8 +151,9 @@ static class LayoutAudit
         inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack
         && inner.X + inner.Width <= outer.X + outer.Width + Slack && inner.Y + inner.Height <= outer.Y + outer.Height + Slack;
 
-    static string Path(GameObject go)
+    static string Path(GameObject? go)
     {
+        if (go == null) return "banner advert";
         var names = new List<string>();
         for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name);
         names.Reverse();

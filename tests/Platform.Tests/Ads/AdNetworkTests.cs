@@ -94,10 +94,11 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
-    public void A_smart_banner_spans_the_screen()
+    public void A_smart_banner_spans_the_screen_and_grows_with_the_window_as_the_UI_does()
     {
         Assert.Equal((0, 670, 1280, 50), new AdCreative(AdKind.Banner, Unit, false, AdSize.SmartBanner).Bounds(1280, 720));
-        Assert.Equal((0, 990, 1920, 90), new AdCreative(AdKind.Banner, Unit, false, AdSize.SmartBanner).Bounds(1920, 1080));
+        Assert.Equal((0, 1005, 1920, 75), new AdCreative(AdKind.Banner, Unit, false, AdSize.SmartBanner).Bounds(1920, 1080));
+        Assert.Equal((0, 728, 1024, 40), new AdCreative(AdKind.Banner, Unit, false, AdSize.SmartBanner).Bounds(1024, 768));
     }
 
     [Fact]
