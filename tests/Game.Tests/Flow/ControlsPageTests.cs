@@ -1,5 +1,4 @@
 using Livery.Game.Tests.Layout;
-using Livery.Game.Tests.Painting;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Flow;

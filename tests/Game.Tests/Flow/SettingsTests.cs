@@ -1,6 +1,4 @@
-using Livery.Game.Tests.Garage;
 using Livery.Game.Tests.Layout;
-using Livery.Game.Tests.Painting;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Flow;
@@ -29,7 +27,7 @@ public sealed class SettingsTests : IDisposable
             game.Host.Frames(); // the store is written at the end of the frame
         }
 
-        using var map = new GarageGame(data.Path, "City");
+        using var map = new GameHost(data.Path, "City");
         map.Host.Frames(2);
         Assert.Equal(0.25f, map.Host.Objects.First(o => o.Name == "MUSIC_Slider").GetComponent<Slider>()!.Value, 3);
         Assert.Equal(0.4f, map.Host.Objects.First(o => o.Name == "Global_Slider").GetComponent<Slider>()!.Value, 3);

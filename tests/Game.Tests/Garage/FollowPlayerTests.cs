@@ -1,6 +1,5 @@
 using System.Numerics;
 using Livery.Game.Tests.Layout;
-using Livery.Game.Tests.Painting;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Garage;

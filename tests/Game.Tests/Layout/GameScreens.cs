@@ -1,5 +1,4 @@
 using System.Numerics;
-using Livery.Game.Tests.Garage;
 using Livery.Platform;
 
 namespace Livery.Game.Tests.Layout;
@@ -8,7 +7,7 @@ namespace Livery.Game.Tests.Layout;
 /// object that shows it has been reached and the screens of the binding table that are in force there.</summary>
 static class GameScreens
 {
-    sealed record Screen(string Scene, Action<GarageGame> Reach, string Shows, string[] BindingScreens);
+    sealed record Screen(string Scene, Action<GameHost> Reach, string Shows, string[] BindingScreens);
 
     static readonly string[] InGarage = [Bindings.Everywhere, Bindings.Garage];
 
@@ -45,11 +44,11 @@ static class GameScreens
 
     /// <summary>The game in <paramref name="dataFolder"/> (a returning player's, but for the character screen) at
     /// <paramref name="screen"/>, its fades over.</summary>
-    public static GarageGame Open(string screen, string dataFolder)
+    public static GameHost Open(string screen, string dataFolder)
     {
         var s = All[screen];
-        if (s.Scene != "Characters") GarageGame.Store(dataFolder, ("CharacterSelected", 1), ("BoyamaBaslangic", 1), ("RemainingPaintCount", 3));
-        var game = new GarageGame(dataFolder, s.Scene);
+        if (s.Scene != "Characters") GameHost.Store(dataFolder, (StoredKeys.CharacterSelected, 1), (StoredKeys.BoyamaBaslangic, 1), (StoredKeys.RemainingPaintCount, 3));
+        var game = new GameHost(dataFolder, s.Scene);
         game.Host.Seconds(2); // the scene's fade-in
         s.Reach(game);
         game.Host.Seconds(2); // a fade or a panel's opening
@@ -58,7 +57,7 @@ static class GameScreens
     }
 
     /// <summary>Starts and walks straight ahead to the middle car, until its buttons show.</summary>
-    public static void WalkToACar(GarageGame game)
+    public static void WalkToACar(GameHost game)
     {
         game.Tap("Start");
         var stick = game.CentreOf("Joystick");
