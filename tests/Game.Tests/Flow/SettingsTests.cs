@@ -61,7 +61,7 @@ public sealed class SettingsTests : IDisposable
         using var game = GameScreens.Open("garage menu", data.Path);
         game.Host.PressKey(Key.Q);
         Assert.False(game.Host.Engine.QuitRequested);
-        Assert.True(game.Object("QuitPanel").ActiveInHierarchy);
+        Assert.True(game.Object("QuitDialogPanel").ActiveInHierarchy);
         game.Host.PressKey(Key.Y);
         Assert.True(game.Host.Engine.QuitRequested);
     }
@@ -71,11 +71,11 @@ public sealed class SettingsTests : IDisposable
     {
         using var game = GameScreens.Open("quit dialog", data.Path);
         game.Host.PressKey(Key.S);
-        Assert.False(game.Host.Find("QuitPanel")?.ActiveInHierarchy ?? false);
+        Assert.False(game.Host.Find("QuitDialogPanel")?.ActiveInHierarchy ?? false);
         Assert.True(game.Object("SettingsPanel").ActiveInHierarchy);
         game.Host.PressKey(Key.Escape); // closes the settings, asks nothing
         Assert.Null(game.Host.Find("SettingsPanel"));
-        Assert.Null(game.Host.Find("QuitPanel"));
+        Assert.Null(game.Host.Find("QuitDialogPanel"));
     }
 
     [Fact]

@@ -19,11 +19,19 @@ static class GameScreens
         ["settings"] = new("Garage", g => g.Tap("OpenSettings"), "SettingsPanel", [Bindings.Everywhere, Bindings.Settings]),
         ["controls page"] = new("Garage", g => { g.Tap("OpenSettings"); g.Tap("Controls"); }, "ControlsPanel",
             [Bindings.Everywhere, Bindings.Settings]),
-        ["quit dialog"] = new("Garage", g => g.Host.PressKey(Key.Escape), "QuitPanel", [Bindings.Everywhere, Bindings.QuitDialog]),
+        ["quit dialog"] = new("Garage", g => g.Host.PressKey(Key.Escape), "QuitDialogPanel", [Bindings.Everywhere, Bindings.QuitDialog]),
         ["walking"] = new("Garage", g => g.Tap("Start"), "Joystick", [.. InGarage, Bindings.Walking]),
         ["at a car"] = new("Garage", WalkToACar, "Paint", [.. InGarage, Bindings.Walking]),
         ["map choice"] = new("Garage", g => { WalkToACar(g); g.Tap("SelectCar"); }, "MapPanel", [.. InGarage, Bindings.MapChoice]),
         ["painting"] = new("Garage", g => { WalkToACar(g); g.Tap("Paint"); }, "BrushPanel", [.. InGarage, Bindings.Painting]),
+        ["painting, an own decal just added"] = new("Garage", g => { WalkToACar(g); g.Tap("Paint"); DropAPicture(g); }, "PaintNotice",
+            [.. InGarage, Bindings.Painting]),
+        ["leave painting question"] = new("Garage", g => { WalkToACar(g); g.Tap("Paint"); g.Get<LeavePainting>().Dialog_Panel!.SetActive(true); },
+            "LeaveDialogPanel", [Bindings.Everywhere, Bindings.Questions]),
+        ["remove decal question"] = new("Garage", g => { WalkToACar(g); g.Tap("Paint"); DropAPicture(g); g.Get<OwnDecals>().AskToRemove(); },
+            "RemoveDecalDialogPanel", [Bindings.Everywhere, Bindings.Questions]),
+        ["no paints left"] = new("Garage", g => { WalkToACar(g); g.Get<Menu>().paintCar!.NoPaints_Notice!.Show(PaintCar.NoPaintsLine); },
+            "NoPaintsNotice", [.. InGarage, Bindings.Walking]),
         ["games panel"] = new("Garage", g => { g.Tap("Start"); g.Tap("Games"); }, "GamesCard", [.. InGarage, Bindings.Panels]),
         ["map start"] = new("City", _ => { }, "SpawnPanel", [Bindings.Everywhere, Bindings.MapStart]),
         ["quit dialog on a map"] = new("City", g => g.Host.PressKey(Key.Escape), "Garage", [Bindings.Everywhere, Bindings.QuitDialog]),
@@ -54,6 +62,19 @@ static class GameScreens
         game.Host.Seconds(2); // a fade or a panel's opening
         Assert.True(game.Host.Find(s.Shows)?.ActiveInHierarchy, $"{screen} not reached: {s.Shows} is not shown");
         return game;
+    }
+
+    /// <summary>A picture dropped onto the window while painting: it becomes the chosen decal, with its remove button and a line saying so.</summary>
+    static void DropAPicture(GameHost game)
+    {
+        var file = Path.Combine(App.PersistentDataPath, "logo.png");
+        File.WriteAllBytes(file, ImageCodec.EncodePng(new Texture2D(64, 32)));
+        game.Host.Input.DropFiles(file);
+        for (int i = 0; i < 1000 && (i == 0 || game.Get<OwnDecals>().Importing); i++)
+        {
+            Thread.Sleep(5);
+            game.Host.Frames();
+        }
     }
 
     /// <summary>Starts and walks straight ahead to the middle car, until its buttons show.</summary>

@@ -1,4 +1,3 @@
-
 namespace Livery.Game.Tests.Layout;
 
 /// <summary>Every screen and panel of the game at window shapes from 1024×768 to 3840×2160, 4:3 to 21:9: no shown item
@@ -14,34 +13,7 @@ public sealed class ScreenLayoutTests
         (2560, 1080), (3440, 1440), // 21:9
     ];
 
-<<<<<<< HEAD
-    /// <summary>How a player reaches each screen from its scene's start, and an object that shows it has been reached.</summary>
-    static readonly Dictionary<string, (Action<GameHost> Reach, string Shows)> Screens = new()
-    {
-        ["character screen"] = (_ => { }, "Select"),
-        ["garage menu"] = (_ => { }, "MenuPanel"),
-        ["credits"] = (g => g.Tap("Credits"), "CreditsPanel"),
-        ["quit dialog"] = (g => g.Host.PressKey(Key.Escape), "QuitDialogPanel"),
-        ["walking"] = (g => g.Tap("Start"), "Joystick"),
-        ["at a car"] = (WalkToACar, "Paint"),
-        ["map choice"] = (g => { WalkToACar(g); g.Tap("SelectCar"); }, "MapPanel"),
-        ["painting"] = (g => { WalkToACar(g); g.Tap("Paint"); }, "BrushPanel"),
-        ["painting, an own decal just added"] = (g => { WalkToACar(g); g.Tap("Paint"); DropAPicture(g); }, "PaintNotice"),
-        ["leave painting question"] = (g => { WalkToACar(g); g.Tap("Paint"); g.Get<LeavePainting>().Dialog_Panel!.SetActive(true); }, "LeaveDialogPanel"),
-        ["remove decal question"] = (g => { WalkToACar(g); g.Tap("Paint"); DropAPicture(g); g.Get<OwnDecals>().AskToRemove(); }, "RemoveDecalDialogPanel"),
-        ["no paints left"] = (g => { WalkToACar(g); g.Get<Menu>().paintCar!.NoPaints_Notice!.Show(PaintCar.NoPaintsLine); }, "NoPaintsNotice"),
-        ["games panel"] = (g => { g.Tap("Start"); g.Tap("Games"); }, "GamesCard"),
-        ["map start"] = (_ => { }, "SpawnPanel"),
-        ["driving, buttons"] = (g => g.Tap("City"), "SteerLeft"),
-        ["driving, wheel"] = (g => { g.Tap("City"); g.Tap("OptionsButton"); g.Tap("InputRight"); g.Tap("Close"); }, "SteeringWheel"),
-        ["options"] = (g => { g.Tap("City"); g.Tap("OptionsButton"); }, "Options_Panel"),
-        ["options, wheel"] = (g => { g.Tap("City"); g.Tap("OptionsButton"); g.Tap("InputRight"); }, "Options_Panel"),
-    };
-
-    public static TheoryData<string> ScreenNames => new(Screens.Keys);
-=======
     public static TheoryData<string> Screens => GameScreens.Names;
->>>>>>> 089a23f (Settings screen and controls page from one binding table; Q and a map's Escape ask; hover and press show; a tilt press on a control does not steer; an unopened address is shown)
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -58,31 +30,4 @@ public sealed class ScreenLayoutTests
         }
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults));
     }
-<<<<<<< HEAD
-
-    /// <summary>A picture dropped onto the window while painting: it becomes the chosen decal, with its remove button and a line saying so.</summary>
-    static void DropAPicture(GameHost game)
-    {
-        var file = Path.Combine(App.PersistentDataPath, "logo.png");
-        File.WriteAllBytes(file, ImageCodec.EncodePng(new Texture2D(64, 32)));
-        game.Host.Input.DropFiles(file);
-        for (int i = 0; i < 1000 && (i == 0 || game.Get<OwnDecals>().Importing); i++)
-        {
-            Thread.Sleep(5);
-            game.Host.Frames();
-        }
-    }
-
-    static void WalkToACar(GameHost game)
-    {
-        game.Tap("Start");
-        var stick = game.CentreOf("Joystick");
-        game.Host.Press(stick);
-        game.Host.MoveTo(stick + new Vector2(0, 100), 5);
-        for (int frame = 0; frame < 600 && !HumanController.carBody_Obj.Alive(); frame++) game.Host.Frames();
-        game.Host.Release();
-        Assert.True(HumanController.carBody_Obj.Alive());
-    }
-=======
->>>>>>> 089a23f (Settings screen and controls page from one binding table; Q and a map's Escape ask; hover and press show; a tilt press on a control does not steer; an unopened address is shown)
 }
