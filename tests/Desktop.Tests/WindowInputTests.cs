@@ -90,4 +90,19 @@ public sealed class WindowInputTests
         Assert.Equal((horizontal, vertical), (frame.Axes["Horizontal"], frame.Axes["Vertical"]));
         Assert.Superset(new HashSet<Key>(keys), frame.KeysHeld);
     }
+
+    [Fact]
+    public void Every_key_the_controls_page_lists_for_walking_and_driving_moves_an_axis_and_no_other_key_does()
+    {
+        var listed = new HashSet<Key>(Livery.Game.Bindings.Walk.Keys.Concat(Livery.Game.Bindings.WalkArrows.Keys));
+        Assert.Equal(listed, new HashSet<Key>(Livery.Game.Bindings.Throttle.Keys.Concat(Livery.Game.Bindings.Steer.Keys)));
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            input.Devices.Keys.Clear();
+            input.Devices.Keys.Add(key);
+            var frame = Poll();
+            bool moves = frame.Axes["Horizontal"] != 0f || frame.Axes["Vertical"] != 0f;
+            Assert.True(moves == listed.Contains(key), $"{key}: moves an axis {moves}, listed {listed.Contains(key)}");
+        }
+    }
 }

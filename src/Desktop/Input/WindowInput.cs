@@ -4,12 +4,15 @@ using Livery.Platform;
 namespace Livery.Desktop;
 
 /// <summary>The engine's input from the window's devices: the left button is touch 0 and the primary pointer, the
-/// wheel a pinch, WASD, the arrows and the left stick the axes "Horizontal" and "Vertical". Positions turn from the
+/// wheel a pinch, the movement keys (<see cref="AxisKeys"/>) and the left stick the axes "Horizontal" and "Vertical". Positions turn from the
 /// window's top-left origin to the engine's bottom-left one.</summary>
 sealed class WindowInput : IInputSource
 {
     readonly PointerTouch pointerTouch = new();
     readonly WheelPinch pinch = new();
+    readonly Func<Key, bool> held;
+
+    public WindowInput() => held = key => Devices.Keys.Contains(key);
 
     public DeviceState Devices { get; } = new();
     /// <summary>The frame's real duration, reported as the touches' delta time.</summary>
@@ -34,12 +37,9 @@ sealed class WindowInput : IInputSource
             frame.Touches.Add(fingers.Item2);
         }
 
-        frame.Axes["Horizontal"] = Strongest(KeyAxis(d.Keys, Key.D, Key.Right, Key.A, Key.Left), d.Stick.X);
-        frame.Axes["Vertical"] = Strongest(KeyAxis(d.Keys, Key.W, Key.Up, Key.S, Key.Down), d.Stick.Y);
+        frame.Axes["Horizontal"] = Strongest(AxisKeys.Value(held, AxisKeys.Right, AxisKeys.Left), d.Stick.X);
+        frame.Axes["Vertical"] = Strongest(AxisKeys.Value(held, AxisKeys.Forward, AxisKeys.Back), d.Stick.Y);
     }
-
-    static float KeyAxis(HashSet<Key> keys, Key plus, Key plusArrow, Key minus, Key minusArrow) =>
-        (keys.Contains(plus) || keys.Contains(plusArrow) ? 1f : 0f) - (keys.Contains(minus) || keys.Contains(minusArrow) ? 1f : 0f);
 
     static float Strongest(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
 }

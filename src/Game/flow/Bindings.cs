@@ -51,8 +51,10 @@ public static class Bindings
     public static readonly Binding Rate = B(GarageMenu, "rate", Key.R, mouse: "RATE");
     public static readonly Binding Exit = B(GarageMenu, "exit (asks first)", Key.Q, mouse: "EXIT");
 
-    public static readonly Binding Walk = new(Walking, "walk", [Key.W, Key.A, Key.S, Key.D], [], "the joystick", Stick: true);
-    public static readonly Binding WalkArrows = new(Walking, "walk", [Key.Up, Key.Left, Key.Down, Key.Right], []);
+    // The movement keys are the axes' own (AxisKeys), which the window and the car read: letters, then arrows.
+    public static readonly Binding Walk = new(Walking, "walk", [AxisKeys.Forward[0], AxisKeys.Left[0], AxisKeys.Back[0], AxisKeys.Right[0]], [],
+        "the joystick", Stick: true);
+    public static readonly Binding WalkArrows = new(Walking, "walk", [AxisKeys.Forward[1], AxisKeys.Left[1], AxisKeys.Back[1], AxisKeys.Right[1]], []);
     public static readonly Binding Jump = B(Walking, "jump", Key.Space, Key.GamepadSouth, "JUMP");
     public static readonly Binding Drive = B(Walking, "drive", Key.Enter, Key.GamepadNorth, "DRIVE at a car");
     public static readonly Binding Paint = B(Walking, "paint", Key.P, Key.GamepadWest, "PAINT at a car");
@@ -83,8 +85,9 @@ public static class Bindings
     public static readonly Binding FirstStart = B(MapStart, "first start", Key.Alpha1, Key.GamepadSouth, "left choice");
     public static readonly Binding SecondStart = B(MapStart, "second start", Key.Alpha2, Key.GamepadEast, "right choice");
 
-    public static readonly Binding Throttle = new(Driving, "drive and brake", [Key.W, Key.S, Key.Up, Key.Down], [], "the pedals", Stick: true);
-    public static readonly Binding Steer = new(Driving, "steer", [Key.A, Key.D, Key.Left, Key.Right], [],
+    public static readonly Binding Throttle = new(Driving, "drive and brake", [AxisKeys.Forward[0], AxisKeys.Back[0], AxisKeys.Forward[1], AxisKeys.Back[1]],
+        [], "the pedals", Stick: true);
+    public static readonly Binding Steer = new(Driving, "steer", [AxisKeys.Left[0], AxisKeys.Right[0], AxisKeys.Left[1], AxisKeys.Right[1]], [],
         "the wheel, the arrows, or tilt by the pointer's place", Stick: true);
     public static readonly Binding Handbrake = B(Driving, "handbrake", Key.Space);
     public static readonly Binding OpenOptions = B(Driving, "options", Key.Escape, Key.GamepadStart, "Options");

@@ -1,7 +1,7 @@
 namespace Livery.Platform;
 
-/// <summary>Reads the driver's wishes from this frame's input: W/S or up/down for throttle and brake, A/D or
-/// left/right for steering, the same axes a gamepad's stick (and the on-screen steering controls) feed, and, while
+/// <summary>Reads the driver's wishes from this frame's input: the movement keys (<see cref="AxisKeys"/>: W/S or
+/// up/down for throttle and brake, A/D or left/right for steering), the same axes a gamepad's stick (and the on-screen steering controls) feed, and, while
 /// steering by tilt, the pointer's horizontal position (unless it is on a control), all added and kept within −1..1.</summary>
 public static class CarInput
 {
@@ -15,13 +15,13 @@ public static class CarInput
 
     public static float Steer()
     {
-        float steer = Key(Platform.Key.D, Platform.Key.Right) - Key(Platform.Key.A, Platform.Key.Left) + Input.GetAxis(SteerAxis);
+        float steer = AxisKeys.Value(Held, AxisKeys.Right, AxisKeys.Left) + Input.GetAxis(SteerAxis);
         if (VehicleSettings.SteerByTilt) steer += Tilt();
         return Math.Clamp(steer, -1f, 1f);
     }
 
     public static float Throttle() =>
-        Math.Clamp(Key(Platform.Key.W, Platform.Key.Up) - Key(Platform.Key.S, Platform.Key.Down) + Input.GetAxis(ThrottleAxis), -1f, 1f);
+        Math.Clamp(AxisKeys.Value(Held, AxisKeys.Forward, AxisKeys.Back) + Input.GetAxis(ThrottleAxis), -1f, 1f);
 
     public static bool Handbrake() => Input.GetKey(Platform.Key.Space);
 
@@ -35,5 +35,5 @@ public static class CarInput
         return MathF.Sign(x) * MathF.Min(beyond, 1f);
     }
 
-    static float Key(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
+    static readonly Func<Key, bool> Held = Input.GetKey;
 }
