@@ -40,7 +40,6 @@ sealed class GameRunner
         var clock = Stopwatch.StartNew();
         var last = TimeSpan.Zero;
         double gameTime = 0;
-        int shotsLeft = Screenshots.Count;
         var saved = new bool[Screenshots.Count];
         while (true)
         {
@@ -74,9 +73,8 @@ sealed class GameRunner
                 if (saved[i] || !(Screenshots[i].At is { } at ? gameTime + 1e-6 >= at : done)) continue;
                 Save(Screenshots[i].Path);
                 saved[i] = true;
-                shotsLeft--;
             }
-            if (FrameLimit == 0 && Screenshots.Count > 0 && shotsLeft == 0) done = true;
+            if (FrameLimit == 0 && saved.Length > 0 && Array.TrueForAll(saved, s => s)) done = true;
             Raylib.EndDrawing();
             if (done || engine.QuitRequested || Raylib.WindowShouldClose()) return;
         }

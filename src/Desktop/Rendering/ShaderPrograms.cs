@@ -11,7 +11,20 @@ namespace Livery.Desktop;
 /// Attribute and uniform names are raylib's, so <see cref="Raylib.DrawMesh"/> feeds them.</summary>
 sealed class ShaderPrograms : IDisposable
 {
-    const string LitVertex = """
+    /// <summary>The haze both vertex programs share: how far toward the haze colour a vertex lies, by its distance
+    /// from the eye (needs <c>matModel</c>).</summary>
+    const string Haze = """
+        uniform vec3 viewPos;
+        uniform vec2 hazeRange; // world distances where the haze starts and is whole; none when not increasing
+        out float fragHaze;
+        float HazeAt(vec3 position)
+        {
+            float distance = length((matModel * vec4(position, 1.0)).xyz - viewPos);
+            return hazeRange.y > hazeRange.x ? clamp((distance - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0) : 0.0;
+        }
+        """;
+
+    const string LitVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -22,37 +35,31 @@ sealed class ShaderPrograms : IDisposable
         uniform vec3 lightDirection; // the way the light travels, world space
         uniform vec3 lightColor;     // colour times intensity; black when the scene has no light
         uniform vec3 ambientColor;
-        uniform vec3 viewPos;
-        uniform vec2 hazeRange;      // world distances where the haze starts and is whole; none when not increasing
+        {{Haze}}
         out vec2 fragTexCoord;
         out vec3 fragLight;
-        out float fragHaze;
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            float distance = length((matModel * vec4(vertexPosition, 1.0)).xyz - viewPos);
-            fragHaze = hazeRange.y > hazeRange.x ? clamp((distance - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0) : 0.0;
+            fragHaze = HazeAt(vertexPosition);
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragLight = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    const string UnlitVertex = """
+    const string UnlitVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform vec3 viewPos;
-        uniform vec2 hazeRange;
+        {{Haze}}
         out vec2 fragTexCoord;
-        out float fragHaze;
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            float distance = length((matModel * vec4(vertexPosition, 1.0)).xyz - viewPos);
-            fragHaze = hazeRange.y > hazeRange.x ? clamp((distance - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0) : 0.0;
+            fragHaze = HazeAt(vertexPosition);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
