@@ -7,8 +7,8 @@ namespace Livery.Bench;
 
 /// <summary>Each map in the hidden 1280×720 window with the real renderer: the scene load (the load at a frame's end,
 /// as when a fade ends, to the end of the map's first frame; a first visit, so the map's ground and scenery are made
-/// then too), the frame times while the car drives for 30 s of scripted throttle and weaving steering, and one
-/// physics step of the driving car (the slowest map's).</summary>
+/// then too), the frame times while the car drives for 30 s of scripted throttle and weaving steering, what each of
+/// the map's looks costs as it drives on, and one physics step of the driving car (the slowest map's).</summary>
 public static class DriveBench
 {
     const double FrameGoalMs = 16.7, LoadGoalSeconds = 1.0, CpuGoalMs = 30, PhysicsStepGoalMs = 0.1;
@@ -25,6 +25,8 @@ public static class DriveBench
         var engine = new Engine(folder, GameBuild.CreateScenes(), GameBuild.CreateResources()) { Renderer = renderer, InputSource = input };
         engine.Start("Garage");
         WindowFrames.Run(engine, Step, 10);
+        // The timed advert would cover the later maps' frames with its full-screen picture and hold the keys.
+        engine.FindFirstOfType<InterstitialTimer>()!.Enabled = false;
         double slowestStep = 0;
         foreach (var map in Maps.SceneNames)
         {
@@ -53,28 +55,37 @@ public static class DriveBench
         var times = new double[DriveFrames];
         var cpu = new ProcessorTime();
         var counts = new PassTotals();
+        int frame = 0;
+        void Weave(int count)
+        {
+            for (int end = frame + count; frame < end; frame++)
+            {
+                // Two seconds left, two seconds right, with straight runs between.
+                int phase = frame / 120 % 4;
+                Hold(input, Key.A, phase == 1);
+                Hold(input, Key.D, phase == 3);
+                WindowFrames.Run(engine, Step, 1);
+            }
+        }
         for (int i = 0; i < DriveFrames; i++)
         {
-            // Weave: two seconds left, two seconds right, with straight runs between.
-            int phase = i / 120 % 4;
-            Hold(input, Key.A, phase == 1);
-            Hold(input, Key.D, phase == 3);
             var cpuBefore = ProcessorTime.Now();
             long began = Stopwatch.GetTimestamp();
-            WindowFrames.Run(engine, Step, 1);
+            Weave(1);
             times[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             cpu += ProcessorTime.Now() - cpuBefore;
             counts.Add(renderer.Counts);
         }
-        input.KeyUp(Key.W);
-        Hold(input, Key.A, false);
-        Hold(input, Key.D, false);
         if (System.Numerics.Vector3.Distance(start, car.Transform.Position) < 20f) throw new InvalidOperationException($"the car did not drive on {map}");
         Array.Sort(times);
         Figure.Print("drive", map + "_frame_p50", times[DriveFrames / 2], "ms", FrameGoalMs);
         Figure.Print("drive", map + "_frame_p95", times[DriveFrames * 95 / 100], "ms", FrameGoalMs);
         Figure.Print("drive", map + "_cpu_per_frame", cpu.AllSeconds * 1e3 / DriveFrames, "ms", CpuGoalMs);
         Verbose.Line($"drive.{map}: main thread {Figure.Number(cpu.MainSeconds * 1e3 / DriveFrames)} ms a frame; {counts.Describe(DriveFrames)}");
+        LookCosts.Measure(engine, map, Weave);
+        input.KeyUp(Key.W);
+        Hold(input, Key.A, false);
+        Hold(input, Key.D, false);
     }
 
     /// <summary>Seconds of one fixed physics step with the car driving flat out and turning on the map.</summary>

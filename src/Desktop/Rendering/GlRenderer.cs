@@ -13,7 +13,7 @@ sealed class GlRenderer : IRenderer, IDisposable
     readonly GpuTextures textures = new();
     readonly GpuMeshes meshes = new();
     readonly MeshPass meshPass;
-    readonly SkyPass skyPass = new();
+    readonly SkyPass skyPass;
     readonly SpritePass spritePass;
     readonly SnowPass snowPass;
     readonly FlarePass flarePass;
@@ -25,6 +25,7 @@ sealed class GlRenderer : IRenderer, IDisposable
     public GlRenderer()
     {
         meshPass = new MeshPass(shaders, textures, meshes);
+        skyPass = new SkyPass(shaders);
         spritePass = new SpritePass(textures);
         snowPass = new SnowPass(shaders, textures);
         flarePass = new FlarePass(textures);

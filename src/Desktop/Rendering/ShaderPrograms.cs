@@ -4,10 +4,11 @@ using Raylib_cs;
 
 namespace Livery.Desktop;
 
-/// <summary>The two GLSL 330 programs behind the material shader names: "Standard" (diffuse light from one
+/// <summary>The GLSL 330 programs: two behind the material shader names, "Standard" (diffuse light from one
 /// directional light plus ambient, worked out at the vertices: the props' normals are flat and the terrain's smooth, so
-/// the picture is the same at a fraction of the software rasteriser's cost) and an unlit one that serves "Unlit/Color", "Unlit/Texture" and "Sprites/Default".
-/// Both fade toward the camera's haze colour with distance, worked out at the vertices too.
+/// the picture is the same at a fraction of the software rasteriser's cost) and an unlit one that serves "Unlit/Color", "Unlit/Texture" and "Sprites/Default",
+/// both fading toward the camera's haze colour with distance, worked out at the vertices too; and a plain one of
+/// vertex colours for the sky, which has no texture to sample.
 /// Attribute and uniform names are raylib's, so <see cref="Raylib.DrawMesh"/> feeds them.</summary>
 sealed class ShaderPrograms : IDisposable
 {
@@ -95,16 +96,38 @@ sealed class ShaderPrograms : IDisposable
         }
         """;
 
+    const string GradientVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string GradientFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     readonly int lightDirection, lightColor, ambientColor;
     readonly (int ViewPos, int Range, int Color) litHaze, unlitHaze;
 
     public Shader Lit { get; }
     public Shader Unlit { get; }
+    public Shader Gradient { get; }
 
     public ShaderPrograms()
     {
         Lit = Load(LitVertex, LitFragment);
         Unlit = Load(UnlitVertex, UnlitFragment);
+        Gradient = Load(GradientVertex, GradientFragment);
         lightDirection = Raylib.GetShaderLocation(Lit, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Lit, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Lit, "ambientColor");
@@ -153,5 +176,6 @@ sealed class ShaderPrograms : IDisposable
     {
         Raylib.UnloadShader(Lit);
         Raylib.UnloadShader(Unlit);
+        Raylib.UnloadShader(Gradient);
     }
 }

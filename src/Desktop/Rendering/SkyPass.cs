@@ -8,9 +8,10 @@ namespace Livery.Desktop;
 /// zenith colour overhead, drawn just in front of the far plane, so it shows only where no opaque mesh was drawn.
 /// The colour is worked out on a coarse grid of screen points and blended between them: a sky has no detail to
 /// lose, and the software rasteriser then only fills flat-shaded quads — unblended, and only the cells that reach
-/// above the horizon (below it the sky is the colour the camera cleared to). Blended, over the whole screen, it cost
-/// the software rasteriser about 8 ms of processor time a frame in the city; like this about 1 ms.</summary>
-sealed class SkyPass
+/// above the horizon (below it the sky is the colour the camera cleared to), with a program that samples no
+/// texture. Blended, over the whole screen, it cost the software rasteriser about 8 ms of processor time a frame in
+/// the city; like this about 1 ms.</summary>
+sealed class SkyPass(ShaderPrograms shaders)
 {
     const int Cells = 8;
     /// <summary>Screen depth just short of the far plane, where everything drawn lies nearer.</summary>
@@ -34,6 +35,7 @@ sealed class SkyPass
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(shaders.Gradient);
         Rlgl.Begin(DrawMode.Quads);
         for (int row = 0; row < Cells; row++)
             for (int column = 0; column < Cells; column++)
@@ -47,7 +49,7 @@ sealed class SkyPass
                 Corner(column, row + 1);
             }
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode(); // draws the batch with the program
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixProjection(GlMatrix.Of(view.Projection));
