@@ -27,7 +27,9 @@ public sealed class CarController : Behaviour, IFixedStep
     public float Speed => body == null ? 0f : Vector3.Dot(body.Velocity, Vector3.Transform(Vector3.UnitZ, body.Rotation));
     public bool IsGrounded => wheels.Any(w => w.IsGrounded);
     public IReadOnlyList<CarWheel> Wheels => wheels;
-    public float SteerAngle => SteerInput * MathUtil.Lerp(Handling.MaxSteerAngle, Handling.HighSpeedSteerAngle, MathF.Abs(Speed) / Handling.SteerFadeSpeed);
+    /// <summary>The front wheels' angle in degrees at full steering input: the lock, which narrows with speed.</summary>
+    public float SteerLock => MathUtil.Lerp(Handling.MaxSteerAngle, Handling.HighSpeedSteerAngle, MathF.Abs(Speed) / Handling.SteerFadeSpeed);
+    public float SteerAngle => SteerInput * SteerLock;
     /// <summary>Whether the brakes hold the car back at the last step (the brake lights show it).</summary>
     public bool IsBraking { get; private set; }
 

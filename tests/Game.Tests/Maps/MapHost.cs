@@ -9,7 +9,8 @@ sealed class MapHost : IDisposable
     readonly TempDataFolder data = new();
 
     /// <param name="tilt">The steering a run left in force before the map starts; <paramref name="wheel"/> likewise.</param>
-    public MapHost(string map = "City", Action<PrefsStore>? seed = null, bool tilt = false, bool wheel = false)
+    /// <param name="car">The texture name of the garage car chosen to drive; the first of them if none.</param>
+    public MapHost(string map = "City", Action<PrefsStore>? seed = null, bool tilt = false, bool wheel = false, string? car = null)
     {
         if (seed != null)
         {
@@ -17,7 +18,11 @@ sealed class MapHost : IDisposable
             seed(store);
             store.Flush();
         }
-        Game = new GameHost(data.Path, map, () => (VehicleSettings.SteerByTilt, VehicleSettings.SteerByWheel) = (tilt, wheel));
+        Game = new GameHost(data.Path, map, () =>
+        {
+            (VehicleSettings.SteerByTilt, VehicleSettings.SteerByWheel) = (tilt, wheel);
+            if (car != null) HumanController.bodyMaterial = new Material("Standard") { MainTexture = new Texture2D(1, 1) { Name = car } };
+        });
         Host.Frames(2);
     }
 

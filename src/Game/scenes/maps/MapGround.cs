@@ -42,18 +42,28 @@ public sealed class MapGround
             return h + rim * MathF.Pow(1f - Smooth(edge / rimWidth), 2f);
         }
 
-        // Each road follows the land along its line, averaged over about 60 m so its grades stay drivable.
+        // Each road follows the land along its line, averaged over the 60 m round each point (on a loop, round past
+        // its start) so its grades stay drivable however closely its points lie.
         foreach (var road in roadList)
         {
             var line = road.Dense(4f);
             var raw = line.Select(p => Land(p.X, p.Y)).ToArray();
-            var smooth = new float[raw.Length];
-            for (int i = 0; i < raw.Length; i++)
+            var along = new float[line.Count];
+            for (int i = 1; i < line.Count; i++) along[i] = along[i - 1] + Vector2.Distance(line[i - 1], line[i]);
+            int count = road.IsLoop ? line.Count - 1 : line.Count; // a loop's last point is its first
+            var smooth = new float[line.Count];
+            for (int i = 0; i < count; i++)
             {
                 float sum = 0f; int n = 0;
-                for (int k = Math.Max(0, i - 7); k <= Math.Min(raw.Length - 1, i + 7); k++) { sum += raw[k]; n++; }
+                for (int k = 0; k < count; k++)
+                {
+                    float apart = MathF.Abs(along[k] - along[i]);
+                    if (road.IsLoop) apart = MathF.Min(apart, along[^1] - apart);
+                    if (apart <= 30f) { sum += raw[k]; n++; }
+                }
                 smooth[i] = sum / n;
             }
+            if (road.IsLoop) smooth[^1] = smooth[0];
             roads.Add((line, smooth, road.Width));
         }
 

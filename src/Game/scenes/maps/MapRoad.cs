@@ -5,6 +5,9 @@ namespace Livery.Game;
 /// <summary>A road on a map: a centre line through world (x, z) points and its width in metres.</summary>
 public sealed record MapRoad(Vector2[] Points, float Width)
 {
+    /// <summary>Whether the road comes back round to where it starts.</summary>
+    public bool IsLoop => Points.Length > 2 && Points[0] == Points[^1];
+
     /// <summary>The centre line with a point at least every <paramref name="step"/> metres.</summary>
     public List<Vector2> Dense(float step)
     {
@@ -20,22 +23,28 @@ public sealed record MapRoad(Vector2[] Points, float Width)
     }
 
     /// <summary>A road that bends smoothly through <paramref name="through"/> (a Catmull-Rom curve).</summary>
-    public static MapRoad Curve(float width, params Vector2[] through)
+    public static MapRoad Curve(float width, params Vector2[] through) => Spline(width, through, closed: false);
+
+    /// <summary>A road that bends smoothly through <paramref name="through"/> and on round to the first point, with
+    /// no corner where it closes.</summary>
+    public static MapRoad Loop(float width, params Vector2[] through) => Spline(width, through, closed: true);
+
+    static MapRoad Spline(float width, Vector2[] through, bool closed)
     {
+        int n = through.Length;
+        // An open curve's ends take their own point as the neighbour beyond; a loop's wrap round.
+        Vector2 At(int i) => closed ? through[(i + n) % n] : through[Math.Clamp(i, 0, n - 1)];
         var points = new List<Vector2>();
-        for (int i = 0; i + 1 < through.Length; i++)
+        for (int i = 0; i < (closed ? n : n - 1); i++)
         {
-            var p0 = through[Math.Max(i - 1, 0)];
-            var p1 = through[i];
-            var p2 = through[i + 1];
-            var p3 = through[Math.Min(i + 2, through.Length - 1)];
+            var (p0, p1, p2, p3) = (At(i - 1), At(i), At(i + 1), At(i + 2));
             for (int k = 0; k < 8; k++)
             {
                 float t = k / 8f, t2 = t * t, t3 = t2 * t;
                 points.Add(0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3));
             }
         }
-        points.Add(through[^1]);
+        points.Add(closed ? through[0] : through[^1]);
         return new MapRoad(points.ToArray(), width);
     }
 
