@@ -55,6 +55,8 @@ public static class DriveBench
         var times = new double[DriveFrames];
         var cpu = new ProcessorTime();
         var counts = new PassTotals();
+        var spray = car.GetComponent<WheelSpray>()!;
+        long puffs = 0;
         int frame = 0;
         void Weave(int count)
         {
@@ -75,13 +77,15 @@ public static class DriveBench
             times[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             cpu += ProcessorTime.Now() - cpuBefore;
             counts.Add(renderer.Counts);
+            puffs += spray.Count;
         }
         if (System.Numerics.Vector3.Distance(start, car.Transform.Position) < 20f) throw new InvalidOperationException($"the car did not drive on {map}");
         Array.Sort(times);
         Figure.Print("drive", map + "_frame_p50", times[DriveFrames / 2], "ms", FrameGoalMs);
         Figure.Print("drive", map + "_frame_p95", times[DriveFrames * 95 / 100], "ms", FrameGoalMs);
         Figure.Print("drive", map + "_cpu_per_frame", cpu.AllSeconds * 1e3 / DriveFrames, "ms", CpuGoalMs);
-        Verbose.Line($"drive.{map}: main thread {Figure.Number(cpu.MainSeconds * 1e3 / DriveFrames)} ms a frame; {counts.Describe(DriveFrames)}");
+        Verbose.Line($"drive.{map}: main thread {Figure.Number(cpu.MainSeconds * 1e3 / DriveFrames)} ms a frame; {counts.Describe(DriveFrames)}; " +
+            $"{puffs / (double)DriveFrames:0} puffs of dust a frame");
         LookCosts.Measure(engine, map, Weave);
         input.KeyUp(Key.W);
         Hold(input, Key.A, false);

@@ -19,6 +19,7 @@ static class LookCosts
         new("sky", engine => SkySwitch(engine, sky => null)),
         new("haze", engine => SkySwitch(engine, sky => sky with { HazeEnd = sky.HazeStart })),
         new("car_shadow", engine => ActiveSwitch(engine.FindByTag("PlayerCar")?.Transform.Find("Shadow")?.GameObject)),
+        new("spray", engine => EnabledSwitch(engine.FindByTag("PlayerCar")?.GetComponent<WheelSpray>())),
     ];
 
     public static void Measure(Engine engine, string map, Action<int> frame)
@@ -54,4 +55,7 @@ static class LookCosts
     }
 
     static Action<bool>? ActiveSwitch(GameObject? look) => look == null ? null : look.SetActive;
+
+    /// <summary>Hidden, the spray also stands still: its puffs wait for the next frame that shows them.</summary>
+    static Action<bool>? EnabledSwitch(Behaviour? look) => look == null ? null : on => look.Enabled = on;
 }

@@ -5,7 +5,8 @@ using Texture2D = Livery.Platform.Texture2D;
 
 namespace Livery.Desktop.Tests;
 
-/// <summary>The game's racer parked on a pale pad, seen from behind: its shadow and its brake lamps on screen.</summary>
+/// <summary>The game's racer on a pad, seen from behind: its shadow and its brake lamps on screen, and the dust it
+/// throws up.</summary>
 [Collection(GlCollection.Name)]
 public sealed class CarLooksTests
 {
@@ -66,5 +67,40 @@ public sealed class CarLooksTests
         Assert.True(lit - litDriving > 300, $"{lit} lit pixels parked, {litDriving} on the throttle");
         int shaded = Count(parked, Shaded), without = Count(unshaded, Shaded);
         Assert.True(shaded > without + 400, $"{shaded} shaded pixels with the shadow, {without} without");
+    }
+
+    [Fact]
+    public void Dust_hangs_behind_the_car_sliding_on_dirt_in_the_dirts_own_colour()
+    {
+        using var scene = new GlHost(Build);
+        var pad = GameObject.Find("Pad")!;
+        pad.GetComponent<TerrainCollider>()!.Surface = Surface.Dirt;
+        // A middling blue, so that the dust shows apart from a white one: it lifts red far more than blue.
+        pad.GetComponent<MeshRenderer>()!.Material!.Color = new Color(0.1f, 0.12f, 0.35f);
+        scene.Frames(30);
+        scene.Input.Devices.Keys.Add(Key.W);
+        scene.Frames(80);
+        scene.Input.Devices.Keys.Add(Key.D);
+        scene.Input.Devices.Keys.Add(Key.Space);
+        scene.Frames(30);
+        scene.Engine.Clock.TimeScale = 0f; // the same moment, with and without the dust
+        var dusty = scene.Screen();
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "livery-car-dust.png"), ImageCodec.EncodePng(dusty));
+        car.GetComponent<WheelSpray>()!.Enabled = false;
+        var clear = scene.Screen();
+
+        int changed = 0;
+        long red = 0, blue = 0;
+        for (int i = 0; i < dusty.Pixels.Length; i++)
+        {
+            Color32 d = dusty.Pixels[i], c = clear.Pixels[i];
+            // Over the pad only: over the car, its shadow or the tyres any colour lifts blue too.
+            if (c.B < c.R + 40 || Pixels.Brightness(d) - Pixels.Brightness(c) < 30) continue;
+            changed++;
+            red += d.R - c.R;
+            blue += d.B - c.B;
+        }
+        Assert.True(changed > 500, $"{changed} pixels of the pad lighter with the dust");
+        Assert.True(blue < red / 3, $"the dust lifted red by {red} and blue by {blue}: not the dirt's colour");
     }
 }

@@ -1,9 +1,9 @@
 namespace Livery.Desktop;
 
-enum RenderPass { Mesh, Sky, Sprite, Snow, Flare, Ui }
+enum RenderPass { Mesh, Sky, Sprite, Particles, Flare, Ui }
 
 /// <summary>What the renderer sent to the GPU in the last frame, by pass: draw calls (a mesh each; a batch of sprites,
-/// flakes, flares or UI quads each, and the sky) and triangles (the UI's quads and discs; its text is not counted).</summary>
+/// particles, flares or UI quads each, and the sky) and triangles (the UI's quads and discs; its text is not counted).</summary>
 sealed class FrameCounts
 {
     static readonly int Passes = Enum.GetValues<RenderPass>().Length;

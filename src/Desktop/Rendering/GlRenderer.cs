@@ -15,7 +15,7 @@ sealed class GlRenderer : IRenderer, IDisposable
     readonly MeshPass meshPass;
     readonly SkyPass skyPass;
     readonly SpritePass spritePass;
-    readonly SnowPass snowPass;
+    readonly ParticlePass particlePass;
     readonly FlarePass flarePass;
     readonly FontSet fonts = new();
     readonly UiPass uiPass;
@@ -27,7 +27,7 @@ sealed class GlRenderer : IRenderer, IDisposable
         meshPass = new MeshPass(shaders, textures, meshes);
         skyPass = new SkyPass(shaders);
         spritePass = new SpritePass(textures);
-        snowPass = new SnowPass(shaders, textures);
+        particlePass = new ParticlePass(shaders);
         flarePass = new FlarePass(textures);
         uiPass = new UiPass(textures, fonts);
         adPass = new AdPass(fonts);
@@ -107,7 +107,7 @@ sealed class GlRenderer : IRenderer, IDisposable
                 case DrawKind.Mesh: meshPass.Draw(part, Counts); break;
                 case DrawKind.Sky: skyPass.Draw(part[0], camera.View, Counts); break;
                 case DrawKind.Sprite: spritePass.Draw(part, Counts); break;
-                case DrawKind.Snow: snowPass.Draw(part, camera.Camera, Counts); break;
+                case DrawKind.Particles: particlePass.Draw(part, camera.Camera, Counts); break;
                 case DrawKind.Flare: flarePass.Draw(part, camera.Camera, Counts); break;
             }
             records = records[run..];
@@ -166,7 +166,7 @@ sealed class GlRenderer : IRenderer, IDisposable
     {
         fonts.Dispose();
         meshPass.Dispose();
-        snowPass.Dispose();
+        particlePass.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shaders.Dispose();

@@ -2,7 +2,7 @@ using Livery.Platform;
 
 namespace Livery.Desktop;
 
-/// <summary>A soft white dot, opaque at the centre and fading to nothing at the rim: flares and snowflakes.</summary>
+/// <summary>A soft white dot, opaque at the centre and fading to nothing at the rim: flares.</summary>
 static class Glow
 {
     static Texture2D? texture;

@@ -6,13 +6,14 @@ namespace Livery.Desktop;
 
 /// <summary>The GLSL 330 programs: two behind the material shader names, "Standard" (diffuse light from one
 /// directional light plus ambient, worked out at the vertices: the props' normals are flat and the terrain's smooth, so
-/// the picture is the same at a fraction of the software rasteriser's cost) and an unlit one that serves "Unlit/Color", "Unlit/Texture" and "Sprites/Default",
-/// both fading toward the camera's haze colour with distance, worked out at the vertices too; and a plain one of
-/// vertex colours for the sky, which has no texture to sample.
+/// the picture is the same at a fraction of the software rasteriser's cost) and an unlit one that serves "Unlit/Color", "Unlit/Texture" and "Sprites/Default";
+/// the particles' one, of soft dots in each vertex's colour (a dot's own colour and fade); all three fading toward the
+/// camera's haze colour with distance, worked out at the vertices too; and a plain one of vertex colours for the sky,
+/// which has no texture to sample.
 /// Attribute and uniform names are raylib's, so <see cref="Raylib.DrawMesh"/> feeds them.</summary>
 sealed class ShaderPrograms : IDisposable
 {
-    /// <summary>The haze both vertex programs share: how far toward the haze colour a vertex lies, by its distance
+    /// <summary>The haze every vertex program shares: how far toward the haze colour a vertex lies, by its distance
     /// from the eye (needs <c>matModel</c>).</summary>
     const string Haze = """
         uniform vec3 viewPos;
@@ -62,6 +63,44 @@ sealed class ShaderPrograms : IDisposable
             fragTexCoord = vertexTexCoord;
             fragHaze = HazeAt(vertexPosition);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The dots' colour and haze are worked out at the corners and their soft disc from the position in the quad: a
+    // texture fetch a fragment costs the software rasteriser more than the arithmetic, and a cloud of dust is many
+    // fragments. A glow fades as (1 − r)², a puff as (1 − r²)².
+    const string ParticleVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 colDiffuse;
+        uniform vec3 hazeColor;
+        {{Haze}}
+        out vec2 fragCorner;
+        out vec4 fragColor;
+        void main()
+        {
+            fragCorner = vertexTexCoord * 2.0 - 1.0;
+            vec4 color = vertexColor * colDiffuse;
+            fragColor = vec4(mix(color.rgb, hazeColor, HazeAt(vertexPosition)), color.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string ParticleFragment = """
+        #version 330
+        in vec2 fragCorner;
+        in vec4 fragColor;
+        uniform int puff;
+        out vec4 finalColor;
+        void main()
+        {
+            float r2 = dot(fragCorner, fragCorner);
+            float fall = max(1.0 - (puff != 0 ? r2 : sqrt(r2)), 0.0);
+            finalColor = vec4(fragColor.rgb, fragColor.a * fall * fall);
         }
         """;
 
@@ -117,22 +156,28 @@ sealed class ShaderPrograms : IDisposable
         """;
 
     readonly int lightDirection, lightColor, ambientColor;
-    readonly (int ViewPos, int Range, int Color) litHaze, unlitHaze;
+    readonly (int ViewPos, int Range, int Color) litHaze, unlitHaze, particleHaze;
 
     public Shader Lit { get; }
     public Shader Unlit { get; }
     public Shader Gradient { get; }
+    public Shader Particles { get; }
+    /// <summary>The particles' program's choice of <see cref="ParticleShape"/>.</summary>
+    public int ParticleShapeLocation { get; }
 
     public ShaderPrograms()
     {
         Lit = Load(LitVertex, LitFragment);
         Unlit = Load(UnlitVertex, UnlitFragment);
         Gradient = Load(GradientVertex, GradientFragment);
+        Particles = Load(ParticleVertex, ParticleFragment);
         lightDirection = Raylib.GetShaderLocation(Lit, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Lit, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Lit, "ambientColor");
         litHaze = HazeLocations(Lit);
         unlitHaze = HazeLocations(Unlit);
+        particleHaze = HazeLocations(Particles);
+        ParticleShapeLocation = Raylib.GetShaderLocation(Particles, "puff");
     }
 
     static (int, int, int) HazeLocations(Shader shader) =>
@@ -162,6 +207,7 @@ sealed class ShaderPrograms : IDisposable
         var color = new Vector3(view.Background.R, view.Background.G, view.Background.B);
         SetHaze(Lit, litHaze, eye, range, color);
         SetHaze(Unlit, unlitHaze, eye, range, color);
+        SetHaze(Particles, particleHaze, eye, range, color);
     }
 
     static void SetHaze(Shader shader, (int ViewPos, int Range, int Color) at, Vector3 eye, Vector2 range,
@@ -177,5 +223,6 @@ sealed class ShaderPrograms : IDisposable
         Raylib.UnloadShader(Lit);
         Raylib.UnloadShader(Unlit);
         Raylib.UnloadShader(Gradient);
+        Raylib.UnloadShader(Particles);
     }
 }

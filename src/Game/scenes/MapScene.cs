@@ -51,7 +51,7 @@ public static class MapScene
             var emitter = snow.AddComponent<SnowEmitter>();
             emitter.AreaSize = 60f;
             emitter.Rate = 500f;
-            emitter.MaxFlakes = 4000;
+            emitter.MaxParticles = 4000;
             emitter.FlakeSize = 0.14f;
             snow.Transform.Position = CarSpawn.CityPoint + new Vector3(0f, 16f, 7.5f);
             snowStart = new GameObject("StartOptions");

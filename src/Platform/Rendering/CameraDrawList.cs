@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Livery.Platform;
 
 /// <summary>What one camera draws this frame, in drawing order: opaque meshes from near to far (what stands in front
-/// hides the rest before it costs anything), the sky where the camera has one, see-through meshes from far to near (so they blend over what lies behind), sprites by sorting order (ties in the order they came alive), snow,
+/// hides the rest before it costs anything), the sky where the camera has one, see-through meshes from far to near (so they blend over what lies behind), sprites by sorting order (ties in the order they came alive), particles,
 /// then lens flares over it all. Meshes wholly outside the view are left out. Reused from frame to frame.</summary>
 public sealed class CameraDrawList
 {
@@ -51,12 +51,12 @@ public sealed class CameraDrawList
         AddMeshes(engine, camera, new ViewVolume(view, projection));
         HasMeshes = records.Count > 0;
         AddSprites(engine, camera);
-        AddSnow(engine, camera);
+        AddParticles(engine, camera);
         AddFlares(engine, camera);
     }
 
     /// <summary>The pixels of the camera's picture that <paramref name="record"/> may cover, or false when that is
-    /// not known (snow, flares, anything reaching behind the camera).</summary>
+    /// not known (particles, flares, anything reaching behind the camera).</summary>
     public bool TryAreaOf(in DrawRecord record, out PixelArea area)
     {
         area = default;
@@ -202,16 +202,18 @@ public sealed class CameraDrawList
         lastSprites = count;
     }
 
-    void AddSnow(Engine engine, Camera camera)
+    void AddParticles(Engine engine, Camera camera)
     {
-        foreach (var emitter in engine.Live<SnowEmitter>())
+        foreach (var emitter in engine.Live<ParticleEmitter>())
         {
             if (emitter.Count == 0 || !camera.Draws(emitter.GameObject.Layer)) continue;
-            records.Add(new DrawRecord(DrawKind.Snow, emitter.Transform.LocalToWorld, emitter.Color, default)
+            var toWorld = emitter.InWorld ? Matrix4x4.Identity : emitter.Transform.LocalToWorld;
+            records.Add(new DrawRecord(DrawKind.Particles, toWorld, Color.White, default)
             {
-                Snow = emitter,
-                SnowVersion = emitter.Version,
-                Size = emitter.FlakeSize,
+                Particles = emitter,
+                ParticlesVersion = emitter.Version,
+                Size = emitter.NearFade,
+                Shape = emitter.Shape,
             });
         }
     }

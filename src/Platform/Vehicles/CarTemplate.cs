@@ -5,7 +5,7 @@ namespace Livery.Platform;
 /// <summary>Builds drivable car templates: a rigid body tagged "PlayerCar" with a box around its body, a
 /// <see cref="CarController"/>, the body mesh on a child "Body", and a sprung <see cref="CarWheel"/> at each wheel
 /// centre (the front ones steer, the rear ones drive, the front ones too with all-wheel drive, the rear ones take
-/// the handbrake), and a soft shadow under it.</summary>
+/// the handbrake), a soft shadow under it, and the dust its wheels throw up.</summary>
 public static class CarTemplate
 {
     public const string PlayerCarTag = "PlayerCar";
@@ -74,6 +74,7 @@ public static class CarTemplate
         root.AddComponent<CarController>().Handling = parts.Handling;
         var size = max - min;
         root.AddComponent<BlobShadow>().Blob = BlobShadow.Make(root.Transform, size.X + 0.6f, size.Z + 0.2f).Transform;
+        root.AddComponent<WheelSpray>();
         return root;
     }
 }

@@ -65,7 +65,7 @@ public sealed class DrawListTests
     }));
 
     [Fact]
-    public void A_camera_draws_opaque_meshes_near_to_far_then_see_through_ones_far_to_near_then_sprites_by_order_then_snow_and_flares()
+    public void A_camera_draws_opaque_meshes_near_to_far_then_see_through_ones_far_to_near_then_sprites_by_order_then_particles_and_flares()
     {
         using var s = new ListHost();
         new GameObject("Flare").AddComponent<LensFlare>().Transform.Position = new Vector3(0, 0, 5);
@@ -86,7 +86,7 @@ public sealed class DrawListTests
         MeshAt("Quad", new Vector3(0, 0, 4), new Color(0.6f, 0, 0)).Material!.MainTexture = holed;
         s.Frames();
 
-        Assert.Equal("Quad:0.2 Quad:0.5 Quad:0.3 Quad:0.6 Quad:0.4 Quad:0.1 first tie-a tie-b late Snow Flare", Names(s.List));
+        Assert.Equal("Quad:0.2 Quad:0.5 Quad:0.3 Quad:0.6 Quad:0.4 Quad:0.1 first tie-a tie-b late Particles Flare", Names(s.List));
         Assert.True(s.List.HasMeshes);
         Assert.Equal(new[] { false, false, true, true, true, true }, s.Records.Take(6).Select(r => r.Blended));
     }

@@ -13,7 +13,7 @@ public sealed class SnowEmitterTests
         snow.AreaSize = 10f;
         host.Host.Frames(10); // one second at the host's 0.1 s steps
         Assert.Equal(100, snow.Count);
-        foreach (var p in snow.Positions)
+        foreach (var p in snow.Particles.ToArray().Select(f => f.Position))
         {
             Assert.InRange(p.X, -5.5f, 5.5f);
             Assert.InRange(p.Z, -5.5f, 5.5f);
@@ -21,7 +21,7 @@ public sealed class SnowEmitterTests
         }
         host.Host.Frames(30); // long past the lifetime: as many go as come
         Assert.InRange(snow.Count, 190, 200);
-        Assert.All(snow.Positions.ToArray(), p => Assert.True(p.Y >= -6.01f, $"a flake outlived its lifetime at {p}"));
+        Assert.All(snow.Particles.ToArray(), f => Assert.True(f.Position.Y >= -6.01f, $"a flake outlived its lifetime at {f.Position}"));
     }
 
     [Theory]
@@ -32,7 +32,7 @@ public sealed class SnowEmitterTests
     {
         using var host = new TestHost();
         var snow = host.Add<SnowEmitter>();
-        snow.MaxFlakes = max;
+        snow.MaxParticles = max;
         snow.Rate = 1000f;
         host.Host.Frames(5);
         Assert.Equal(expected, snow.Count);
@@ -47,10 +47,10 @@ public sealed class SnowEmitterTests
         var copy = GameObject.Instantiate(snow.GameObject).GetComponent<SnowEmitter>()!;
         Assert.True(snow.Count > 0);
         Assert.Equal(0, copy.Count);
-        var before = snow.Positions.ToArray();
+        var before = snow.Particles.ToArray();
         host.Host.Frames(1);
         // Had the copy shared the flakes, its step would move them a second time.
-        for (int i = 0; i < before.Length; i++) Assert.Equal(before[i].Y - snow.FallSpeed * 0.1f, snow.Positions[i].Y, 3);
+        for (int i = 0; i < before.Length; i++) Assert.Equal(before[i].Position.Y - snow.FallSpeed * 0.1f, snow.Particles[i].Position.Y, 3);
         Assert.True(copy.Count > 0 && copy.Count < snow.Count);
     }
 }
