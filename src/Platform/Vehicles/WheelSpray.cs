@@ -10,7 +10,7 @@ public sealed class WheelSpray : ParticleEmitter
 {
     // Puffs a second from one wheel at the most: few and soft, for every pixel of dust costs the software rasteriser,
     // and a hard slide's cloud right before the camera is the most it draws.
-    const float MostPerWheel = 12f;
+    const float MostPerWheel = 10f;
     // The ground speed (m/s) at which loose ground starts to rise, the speed it takes on to be at its thickest, and
     // the share of the most that speed alone throws up.
     const float FromSpeed = 6f, SpeedToFull = 14f, SpeedShare = 0.5f;

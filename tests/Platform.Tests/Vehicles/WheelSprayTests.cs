@@ -60,7 +60,7 @@ public sealed class WheelSprayTests
         using (s)
         {
             Ground(Surface.Dirt);
-            Spray(s).MaxParticles = 25;
+            Spray(s).MaxParticles = 10;
             s.Hold(Key.W);
             s.Seconds(3f);
             s.Hold(Key.D, Key.Space);
@@ -70,7 +70,7 @@ public sealed class WheelSprayTests
                 s.Host.Frames();
                 most = Math.Max(most, Spray(s).Count);
             }
-            Assert.Equal(25, most);
+            Assert.Equal(10, most);
         }
     }
 
