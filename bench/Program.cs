@@ -21,6 +21,9 @@ if (args is not [var name, ..] || (name != "all" && !groups.ContainsKey(name)))
     Console.Error.WriteLine($"usage: dotnet run -c Release --project bench -- {string.Join('|', groups.Keys)}|all [--verbose] [soak: --minutes N]");
     return 2;
 }
+// The same chance every run (the spray's puffs, which adverts fill), so two runs draw the same frames and compare
+// like for like.
+GameRandom.Seed(0);
 Log.AddSink((level, line) => { if (level != LogLevel.Info) Console.Error.WriteLine(Log.Format(level, line)); });
 foreach (var (group, run) in groups)
     if (name == "all" || name == group) run();
