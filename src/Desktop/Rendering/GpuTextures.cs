@@ -87,27 +87,24 @@ sealed class GpuTextures : IDisposable
 
     static unsafe void Send(Texture2D texture, Upload up)
     {
-        fixed (Color32* pixels = texture.Pixels)
+        // A picture with mipmaps is sent whole, every level made here (see MipChain), so a change makes it afresh.
+        bool sameShape = up.Id != 0 && up.Width == texture.Width && up.Height == texture.Height && !up.MipMaps && !texture.MipMaps;
+        if (sameShape)
         {
-            bool sameShape = up.Id != 0 && up.Width == texture.Width && up.Height == texture.Height && up.MipMaps == texture.MipMaps;
-            if (sameShape)
+            fixed (Color32* pixels = texture.Pixels)
                 Rlgl.UpdateTexture(up.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
-            else
-            {
-                if (up.Id != 0) Rlgl.UnloadTexture(up.Id);
-                // Engine rows are bottom-up and so are GL's: row 0 becomes t = 0, which is where UV v = 0 samples.
-                up.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-                up.Width = texture.Width;
-                up.Height = texture.Height;
-                up.MipMaps = texture.MipMaps;
-                up.Filter = (FilterMode)(-1); // sampling is set afresh below
-            }
+            return;
         }
-        if (up.MipMaps)
-        {
-            int levels = 0;
-            Rlgl.GenTextureMipmaps(up.Id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
-        }
+        if (up.Id != 0) Rlgl.UnloadTexture(up.Id);
+        var levels = texture.MipMaps ? MipChain.Of(texture.Pixels, texture.Width, texture.Height) : texture.Pixels;
+        fixed (Color32* pixels = levels)
+            // Engine rows are bottom-up and so are GL's: row 0 becomes t = 0, which is where UV v = 0 samples.
+            up.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8,
+                texture.MipMaps ? MipChain.Levels(texture.Width, texture.Height) : 1);
+        up.Width = texture.Width;
+        up.Height = texture.Height;
+        up.MipMaps = texture.MipMaps;
+        up.Filter = (FilterMode)(-1); // sampling is set afresh below
     }
 
     static void ApplySampling(uint id, FilterMode filter, WrapMode wrap, bool mipMaps)
