@@ -20,6 +20,7 @@ static class LookCosts
         new("haze", engine => SkySwitch(engine, sky => sky with { HazeEnd = sky.HazeStart })),
         new("car_shadow", engine => ActiveSwitch(engine.FindByTag("PlayerCar")?.Transform.Find("Shadow")?.GameObject)),
         new("spray", engine => EnabledSwitch(engine.FindByTag("PlayerCar")?.GetComponent<WheelSpray>())),
+        new("prop_shadows", engine => ActiveSwitch(engine.FindByName("Scenery")?.Transform.Children.Select(c => c.GameObject).Where(g => g.Name == "Shadows").ToList())),
     ];
 
     public static void Measure(Engine engine, string map, Action<int> frame)
@@ -55,6 +56,8 @@ static class LookCosts
     }
 
     static Action<bool>? ActiveSwitch(GameObject? look) => look == null ? null : look.SetActive;
+
+    static Action<bool>? ActiveSwitch(List<GameObject>? looks) => looks is not { Count: > 0 } ? null : on => looks.ForEach(l => l.SetActive(on));
 
     /// <summary>Hidden, the spray also stands still: its puffs wait for the next frame that shows them.</summary>
     static Action<bool>? EnabledSwitch(Behaviour? look) => look == null ? null : on => look.Enabled = on;

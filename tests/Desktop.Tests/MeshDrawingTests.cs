@@ -73,6 +73,28 @@ public sealed class MeshDrawingTests
         Pixels.AssertNear(new Color32(128, 0, 128), scene.Screen().GetPixel(640, 360), 6);
     }
 
+    [Fact]
+    public void Overlapping_see_through_faces_of_one_mesh_all_show_though_the_nearer_comes_first()
+    {
+        using var scene = new GlHost(_ =>
+        {
+            AddCamera();
+            Panel(Color.White, new Vector3(0, 0, 1));
+            // Two half-dark layers, as merged shadows overlap on the ground: the nearer one's triangles first.
+            var quad = Shapes.Quad();
+            var layers = new Mesh
+            {
+                Name = "Layers",
+                Vertices = [.. quad.Vertices, .. quad.Vertices.Select(v => v + new Vector3(0, 0, 0.5f))],
+                Normals = [.. quad.Normals, .. quad.Normals],
+                UV = [.. quad.UV, .. quad.UV],
+                Triangles = [.. quad.Triangles, .. quad.Triangles.Select(i => i + 4)],
+            };
+            Shapes.Draw("Layers", layers, new Material("Unlit/Color") { Color = new Color(0, 0, 0, 0.5f) }, Vector3.Zero);
+        });
+        Pixels.AssertNear(new Color32(64, 64, 64), scene.Screen().GetPixel(640, 360), 6);
+    }
+
     [Theory]
     [InlineData(255, 255, 0, 0)]    // an opaque picture covers what is behind: drawn without blending
     [InlineData(128, 128, 0, 128)]  // a see-through texel on an opaque material still blends

@@ -4,13 +4,14 @@ using Raylib_cs;
 namespace Livery.Desktop;
 
 /// <summary>Draws mesh records. Faces are drawn from both sides, so a mesh shows whichever way its triangles wind,
-/// unless its material says it is closed.</summary>
+/// unless its material says it is closed. See-through meshes are hidden by what stands in front but hide nothing
+/// themselves: overlapping ones (shadows on the ground) all show, whichever is drawn first.</summary>
 sealed unsafe class MeshPass : IDisposable
 {
     readonly GpuTextures textures;
     readonly GpuMeshes meshes;
     readonly Raylib_cs.Material lit, unlit;
-    bool culling, blending = true;
+    bool culling, blending = true, depthWrites = true;
     readonly HashSet<string> unknownShaders = new();
 
     public MeshPass(ShaderPrograms shaders, GpuTextures textures, GpuMeshes meshes)
@@ -28,6 +29,7 @@ sealed unsafe class MeshPass : IDisposable
         foreach (ref readonly var record in records) DrawOne(record, counts);
         Cull(false);
         Blend(true);
+        WriteDepth(true);
     }
 
     void DrawOne(in DrawRecord record, FrameCounts counts)
@@ -43,6 +45,7 @@ sealed unsafe class MeshPass : IDisposable
         // Blending an opaque colour and picture over what lies behind gives the same pixels at more cost; a render
         // texture's pixels are not known here, so it blends.
         Blend(record.Blended || record.Texture.Texture is RenderTexture);
+        WriteDepth(!record.Blended);
         Raylib.DrawMesh(gpu, program, GlMatrix.Of(record.ToWorld));
     }
 
@@ -52,6 +55,14 @@ sealed unsafe class MeshPass : IDisposable
         blending = on;
         if (on) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
+    }
+
+    void WriteDepth(bool on)
+    {
+        if (on == depthWrites) return;
+        depthWrites = on;
+        if (on) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
     }
 
     void Cull(bool on)

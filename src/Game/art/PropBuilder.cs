@@ -161,6 +161,96 @@ public sealed class PropBuilder
         }
     }
 
+    /// <summary>A soft disc of radius <paramref name="radius"/> round <paramref name="centre"/>, lying
+    /// <paramref name="lift"/> over a heightfield placed at <paramref name="origin"/>, seen from above, with a picture
+    /// that fades from its middle. Its faces are the field's own, cut to the disc, so it follows every bend of the
+    /// ground.</summary>
+    public void Disc(Heightfield field, Vector3 origin, Vector2 centre, float radius, float lift)
+    {
+        var local = centre - new Vector2(origin.X, origin.Z);
+        var from = Vector2.Clamp(local - new Vector2(radius), Vector2.Zero, field.Size);
+        var to = Vector2.Clamp(local + new Vector2(radius), Vector2.Zero, field.Size);
+        // On level ground any face lies on it; elsewhere the disc is cut along the field's own faces.
+        bool level = Level(field, from, to);
+        var xs = Lines(from.X, to.X, level ? 0f : field.CellX);
+        var zs = Lines(from.Y, to.Y, level ? 0f : field.CellZ);
+        var corners = new Dictionary<Vector2, int>();
+        int Corner(Vector2 p)
+        {
+            if (corners.TryGetValue(p, out int at)) return at;
+            corners[p] = at = positions.Count;
+            positions.Add(origin + new Vector3(p.X, field.SampleHeight(p.X, p.Y) + lift, p.Y));
+            normals.Add(Vector3.UnitY);
+            uvs.Add((p - local) / (2f * radius) + new Vector2(0.5f));
+            return at;
+        }
+        // The picture is clear beyond the radius: leave out the square's corners there, with the lines touching the
+        // disc at 45°.
+        float reach = radius * MathF.Sqrt(2f);
+        var round = new Func<Vector2, float>[4];
+        for (int k = 0; k < 4; k++)
+        {
+            float sx = k % 2 == 0 ? 1f : -1f, sz = k < 2 ? 1f : -1f;
+            round[k] = p => reach - sx * (p.X - local.X) - sz * (p.Y - local.Y);
+        }
+        for (int j = 0; j + 1 < zs.Count; j++)
+            for (int i = 0; i + 1 < xs.Count; i++)
+            {
+                // In order round it, the front facing up.
+                List<Vector2> rect = [new(xs[i], zs[j]), new(xs[i], zs[j + 1]), new(xs[i + 1], zs[j + 1]), new(xs[i + 1], zs[j])];
+                // Off level ground it lies in one cell of the field: cut along the cell's diagonal into the parts on
+                // its two triangles.
+                float cellX = MathF.Floor((xs[i] + xs[i + 1]) / 2f / field.CellX) * field.CellX;
+                float cellZ = MathF.Floor((zs[j] + zs[j + 1]) / 2f / field.CellZ) * field.CellZ;
+                float Side(Vector2 p) => (p.Y - cellZ) / field.CellZ - (p.X - cellX) / field.CellX;
+                foreach (var part in level ? [rect] : new[] { Clip(rect, Side), Clip(rect, p => -Side(p)) })
+                {
+                    var piece = round.Aggregate(part, Clip);
+                    if (piece.Count < 3) continue;
+                    int first = Corner(piece[0]);
+                    for (int k = 1; k + 1 < piece.Count; k++) triangles.AddRange([first, Corner(piece[k]), Corner(piece[k + 1])]);
+                }
+            }
+    }
+
+    /// <summary>The part of a convex polygon where <paramref name="side"/> is not negative, its corners in the same order.</summary>
+    static List<Vector2> Clip(List<Vector2> polygon, Func<Vector2, float> side)
+    {
+        var kept = new List<Vector2>(polygon.Count + 1);
+        for (int k = 0; k < polygon.Count; k++)
+        {
+            Vector2 p = polygon[k], q = polygon[(k + 1) % polygon.Count];
+            float sp = side(p), sq = side(q);
+            if (sp >= 0f) kept.Add(p);
+            if ((sp > 0f && sq < 0f) || (sp < 0f && sq > 0f)) kept.Add(Vector2.Lerp(p, q, sp / (sp - sq)));
+        }
+        return kept;
+    }
+
+    /// <summary>Whether the field's samples round the area from <paramref name="from"/> to <paramref name="to"/> all
+    /// have one height.</summary>
+    static bool Level(Heightfield field, Vector2 from, Vector2 to)
+    {
+        int x0 = (int)(from.X / field.CellX), x1 = Math.Min((int)MathF.Ceiling(to.X / field.CellX), field.CellsX);
+        int z0 = (int)(from.Y / field.CellZ), z1 = Math.Min((int)MathF.Ceiling(to.Y / field.CellZ), field.CellsZ);
+        float h = field[x0, z0];
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+                if (field[x, z] != h) return false;
+        return true;
+    }
+
+    /// <summary>Lines across one axis from <paramref name="from"/> to <paramref name="to"/> and on every line of the
+    /// field's cells <paramref name="cell"/> apart between (none if 0).</summary>
+    static List<float> Lines(float from, float to, float cell)
+    {
+        var lines = new List<float> { from };
+        if (cell > 0f)
+            for (int k = (int)MathF.Floor(from / cell) + 1; k * cell < to; k++) lines.Add(k * cell);
+        if (to > from) lines.Add(to);
+        return lines;
+    }
+
     public Mesh ToMesh(string name)
     {
         if (positions.Count > MaxVertices) throw new InvalidOperationException($"{name}: {positions.Count} vertices is more than one mesh draws indexed");

@@ -25,7 +25,8 @@ public readonly record struct DrawRecord(DrawKind Kind, Matrix4x4 ToWorld, Color
     public int MeshVersion { get; init; }
     public string Shader { get; init; } = "";
     public bool CullBackFaces { get; init; }
-    /// <summary>Drawn over what lies behind it with its alpha; opaque draws replace the pixels.</summary>
+    /// <summary>Drawn over what lies behind it with its alpha, leaving the depth as it was; opaque draws replace the
+    /// pixels and their depth.</summary>
     public bool Blended { get; init; }
     public Sprite? Sprite { get; init; }
     public bool FlipX { get; init; }

@@ -27,11 +27,15 @@ public sealed class BlobShadow : Behaviour
             UV = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
             Triangles = [0, 1, 2, 0, 2, 3],
         };
-        blob.AddComponent<MeshRenderer>().Material = new Material("Standard") { Name = "Shadow", Color = new Color(0f, 0f, 0f, 0.8f), MainTexture = Soft.Value };
+        blob.AddComponent<MeshRenderer>().Material = new Material("Standard") { Name = "Shadow", Color = new Color(0f, 0f, 0f, 0.8f), MainTexture = Soft };
         return blob;
     }
 
-    static readonly Lazy<Texture2D> Soft = new(() =>
+    /// <summary>The blob's picture: white, opaque in its middle and fading to nothing at its rim; the map props'
+    /// shadows are drawn with it too.</summary>
+    public static Texture2D Soft => soft.Value;
+
+    static readonly Lazy<Texture2D> soft = new(() =>
     {
         const int size = 32;
         var t = new Texture2D(size, size) { Name = "Shadow" };

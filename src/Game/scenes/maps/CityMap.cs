@@ -32,7 +32,7 @@ public static class CityMap
         var townArea = new Vector4(Streets[0] - 20f, Cross[0] - 20f, Streets[^1] + 20f, Cross[^1] + 20f);
         ground.Paint(TerrainTextures.Grass(), 10f, TerrainTextures.Asphalt(), 12f, Surface.Grass, Surface.Asphalt, (townArea, TerrainTextures.Pavement(), 8f));
 
-        var props = new MapProps();
+        var props = new MapProps(ground, Look);
         var random = new Random(7);
         float level = MapGround.SpawnLevel;
         Material Facade(string name, Color wall, Color glass) =>
@@ -75,6 +75,8 @@ public static class CityMap
                     var bottom = new Vector3(ix0 + (i + 0.5f) * lx, MapGround.SpawnLevel, iz0 + (j + 0.5f) * lz);
                     props.For(facades[random.Next(facades.Length)], PropsTextures.FacadeTile).Box(bottom, size);
                     props.Solid(bottom, size);
+                    // No shadow: a box meets the level pavement squarely, and rings round the blocks cost more to
+                    // draw than every other shadow of the town.
                 }
         }
 
@@ -121,5 +123,6 @@ public static class CityMap
         props.For(leaves, passable: true).Cone(foot + new Vector3(0f, 2f * scale, 0f), 2.2f * scale, 3.5f * scale, 7);
         props.For(leaves, passable: true).Cone(foot + new Vector3(0f, 3.8f * scale, 0f), 1.6f * scale, 2.8f * scale, 7);
         props.Solid(foot, new Vector3(0.5f * scale, 3f * scale, 0.5f * scale));
+        props.Shadow(foot, 1.7f * scale);
     }
 }

@@ -31,7 +31,7 @@ public static class DesertMap
         var ground = new MapGround(Land, new[] { highway, piste }, rim: 50f);
         ground.Paint(TerrainTextures.Sand(), 12f, TerrainTextures.Asphalt(), 12f, Surface.Sand, Surface.Asphalt);
 
-        var props = new MapProps();
+        var props = new MapProps(ground, Look);
         var random = new Random(9);
         var redRock = new Material("Standard") { Name = "RedRock", CullBackFaces = true, Color = new Color(0.66f, 0.36f, 0.24f) };
         var cactus = new Material("Standard") { Name = "Cactus", Color = new Color(0.28f, 0.5f, 0.25f) };
@@ -48,12 +48,14 @@ public static class DesertMap
                 float w = 8f + (float)random.NextDouble() * 10f, h = 12f + (float)random.NextDouble() * 22f;
                 props.For(redRock, 4f).Rock(new Vector3(x, y + h * 0.45f, z), new Vector3(w, h, w * 0.9f), random, random.Next(360));
                 props.Solid(new Vector3(x, y - 1f, z), new Vector3(w * 0.7f, h * 0.9f, w * 0.65f));
+                props.Shadow(new Vector3(x, y, z), w * 0.6f);
             }
             else if (i % 2 == 0)
             {
                 float r = 1f + (float)random.NextDouble() * 2.5f;
                 props.For(redRock, 4f).Rock(new Vector3(x, y + r * 0.25f, z), new Vector3(r * 2f, r * 1.3f, r * 1.7f), random, random.Next(360));
                 props.Solid(new Vector3(x, y - 0.5f, z), new Vector3(r * 1.4f, r * 1.1f, r * 1.2f));
+                props.Shadow(new Vector3(x, y, z), r * 1.3f);
             }
             else Cactus(props, cactus, new Vector3(x, y - 0.1f, z), 0.8f + (float)random.NextDouble() * 0.6f, random);
         }
@@ -71,5 +73,6 @@ public static class DesertMap
         b.Box(foot + new Vector3(-0.3f * s, armAt + 0.6f * s, 0f), new Vector3(0.9f * s, 0.4f * s, 0.4f * s));
         b.Prism(foot + new Vector3(-0.75f * s, armAt + 0.6f * s, 0f), 0.2f * s, 1.2f * s, 6);
         props.Solid(foot, new Vector3(2f * s, 4f * s, 0.7f * s)); // the arms too
+        props.Shadow(foot, 1.2f * s);
     }
 }

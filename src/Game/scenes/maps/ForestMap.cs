@@ -28,7 +28,7 @@ public static class ForestMap
         var ground = new MapGround(Land, new[] { main, spur }, rim: 40f);
         ground.Paint(TerrainTextures.ForestFloor(), 8f, TerrainTextures.Track(), 10f, Surface.Grass, Surface.Dirt);
 
-        var props = new MapProps();
+        var props = new MapProps(ground, Look);
         var random = new Random(5);
         var bark = new Material("Standard") { Name = "Bark", CullBackFaces = true, Color = new Color(0.32f, 0.22f, 0.14f) };
         var fir = new Material("Standard") { Name = "FirNeedles", CullBackFaces = true, Color = new Color(0.12f, 0.3f, 0.16f) };
@@ -54,6 +54,7 @@ public static class ForestMap
             float y = ground.HeightAt(x, z);
             props.For(stone).Rock(new Vector3(x, y, z), new Vector3(1.2f, 0.8f, 1f), random);
             props.Solid(new Vector3(x, y - 0.4f, z), new Vector3(1f, 0.8f, 0.9f));
+            props.Shadow(new Vector3(x, y, z), 1.4f);
         }
         MapBorder.Add(props, ground, new Material("Standard") { Name = "BorderFence", CullBackFaces = true, Color = new Color(0.45f, 0.32f, 0.2f) });
         return new MapContent(ground, props);
@@ -66,5 +67,6 @@ public static class ForestMap
         for (int k = 0; k < 3; k++)
             props.For(needles, passable: true).Cone(foot + new Vector3(0f, (1.5f + k * 2.2f) * scale, 0f), (2.4f - k * 0.6f) * scale, 3.4f * scale, 6);
         props.Solid(foot, new Vector3(0.5f * scale, 3f * scale, 0.5f * scale));
+        props.Shadow(foot, 1.7f * scale);
     }
 }

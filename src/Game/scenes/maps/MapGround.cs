@@ -12,7 +12,8 @@ public sealed class MapGround
     /// <summary>The ground's height at both spawn places: a car spawned there drops a few centimetres onto its wheels.</summary>
     public const float SpawnLevel = 20.5f;
     const int Samples = 129;
-    const float RoadLift = 0.06f;
+    /// <summary>How far the road strips lie over the ground they follow.</summary>
+    public const float RoadLift = 0.06f;
 
     readonly List<(List<Vector2> Line, float[] Heights, float Width)> roads = new();
 

@@ -5,13 +5,36 @@ namespace Livery.Game;
 
 /// <summary>A map's scenery: props of one material merged into one drawn mesh for each part of the map (a few draws,
 /// however many trees), and simple box colliders where a car should stop or climb. Made once; placed in every load
-/// of the map.</summary>
+/// of the map. The larger props lie on soft shadows, merged the same way.</summary>
 public sealed class MapProps
 {
+    /// <summary>Over the road strips, which lie a few centimetres over the ground they follow.</summary>
+    const float ShadowLift = MapGround.RoadLift + 0.04f;
+    /// <summary>How far a shadow lies off its prop, away from the sun, as a part of its radius.</summary>
+    const float ShadowLean = 0.25f;
+
+    readonly MapGround ground;
+    readonly Vector2 awayFromSun;
+    // Black, lit or not: unlit spares the light's sums.
+    readonly Material shadow = new("Unlit/Texture")
+    {
+        Name = "Shadows",
+        CullBackFaces = true,
+        Color = new Color(0f, 0f, 0f, 0.5f),
+        MainTexture = BlobShadow.Soft,
+    };
     readonly Dictionary<Material, List<PropBuilder>> builders = new();
     readonly HashSet<Material> passable = new();
     readonly List<(Vector3 Bottom, Vector3 Size, float Yaw, float Pitch)> solids = new();
     List<(Material Material, Mesh Mesh)>? meshes;
+
+    /// <param name="look">Its sun decides which way the shadows lean.</param>
+    public MapProps(MapGround ground, MapLook look)
+    {
+        this.ground = ground;
+        var sun = new Vector2(look.TowardSun.X, look.TowardSun.Z);
+        awayFromSun = sun.LengthSquared() > 1e-8f ? -Vector2.Normalize(sun) : Vector2.Zero;
+    }
 
     /// <summary>The builder to add <paramref name="material"/>'s next props to. Props of a
     /// <paramref name="passable"/> material (foliage, grass) are meant to be driven through; any other prop a car
@@ -23,6 +46,16 @@ public sealed class MapProps
         // A little under the index limit: the next prop (a few hundred corners at most) still fits.
         if (list.Count == 0 || list[^1].VertexCount > PropBuilder.MaxVertices - 2000) list.Add(new PropBuilder { Tile = tile });
         return list[^1];
+    }
+
+    /// <summary>A soft shadow on the ground under a prop standing at <paramref name="foot"/>, darkest at it and
+    /// fading to nothing <paramref name="radius"/> metres from it. Cars drive over it. Beyond the border barrier, where
+    /// props are seen only from afar, a contact shadow would hardly show for what it costs to draw: none there.</summary>
+    public void Shadow(Vector3 foot, float radius)
+    {
+        if (!ground.Inside(foot.X, foot.Z, ground.BarrierInset)) return;
+        For(shadow, passable: true).Disc(ground.Field, new Vector3(MapGround.OriginX, 0f, MapGround.OriginZ),
+            new Vector2(foot.X, foot.Z) + awayFromSun * (radius * ShadowLean), radius, ShadowLift);
     }
 
     public bool IsPassable(Material material) => passable.Contains(material);

@@ -85,7 +85,7 @@ public static class OffroadMap
         var ground = new MapGround(Land, new[] { Track }, rim: 55f);
         ground.Paint(TerrainTextures.Dirt(), 9f, TerrainTextures.Track(), 10f, Surface.Dirt, Surface.Dirt);
 
-        var props = new MapProps();
+        var props = new MapProps(ground, Look);
         var random = new Random(3);
         var wood = new Material("Standard") { Name = "RampWood", Color = new Color(0.55f, 0.4f, 0.25f) };
         var stone = new Material("Standard") { Name = "Boulders", CullBackFaces = true, Color = new Color(0.5f, 0.48f, 0.45f) };
@@ -117,6 +117,7 @@ public static class OffroadMap
                 float r = 1.5f + (float)random.NextDouble() * 3f;
                 props.For(stone, 3f).Rock(new Vector3(x, y + r * 0.3f, z), new Vector3(r * 2f, r * 1.4f, r * 1.8f), random, random.Next(360));
                 props.Solid(new Vector3(x, y - 0.5f, z), new Vector3(r * 1.4f, r * 1.2f, r * 1.3f));
+                props.Shadow(new Vector3(x, y, z), r * 1.3f);
             }
             else if (i % 3 == 1)
             {

@@ -33,7 +33,7 @@ public static class SnowyMountainsMap
         var ground = new MapGround(Land, new[] { pass, loop }, rim: 140f, rimWidth: 170f);
         ground.Paint(TerrainTextures.Snow(), 10f, TerrainTextures.SnowTrack(), 10f, Surface.Snow, Surface.Dirt); // the pass is ploughed and gritted
 
-        var props = new MapProps();
+        var props = new MapProps(ground, Look);
         var random = new Random(11);
         var bark = new Material("Standard") { Name = "Bark", CullBackFaces = true, Color = new Color(0.28f, 0.2f, 0.14f) };
         var needles = new Material("Standard") { Name = "SnowyNeedles", CullBackFaces = true, Color = new Color(0.16f, 0.3f, 0.22f) };
@@ -53,6 +53,7 @@ public static class SnowyMountainsMap
             {
                 props.For(rock, 3f).Rock(foot + new Vector3(0f, s, 0f), new Vector3(4f * s, 2.6f * s, 3.4f * s), random, random.Next(360));
                 props.Solid(foot - Vector3.UnitY * 0.5f, new Vector3(2.6f * s, 2.4f * s, 2.2f * s));
+                props.Shadow(foot, 2.6f * s);
                 continue;
             }
             ForestMap.Fir(props, bark, needles, foot, s);
