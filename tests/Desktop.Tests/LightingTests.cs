@@ -8,7 +8,7 @@ public sealed class LightingTests
 {
     /// <summary>A sphere of radius 1 in front of the camera, lit by a light that shines along +x (from the left), in an
     /// ambient light of 0.2.</summary>
-    static Texture2D Sphere(string shader)
+    static Texture2D Sphere(string shader, Texture2D? picture = null)
     {
         using var scene = new GlHost(_ =>
         {
@@ -19,7 +19,7 @@ public sealed class LightingTests
             new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(0, 90, 0);
             var ball = Primitives.CreateSphere();
             ball.Transform.LocalScale = new Vector3(2f);
-            ball.GetComponent<MeshRenderer>()!.Material = new Material(shader) { Color = new Color(0.8f, 0.8f, 0.8f) };
+            ball.GetComponent<MeshRenderer>()!.Material = new Material(shader) { Color = new Color(0.8f, 0.8f, 0.8f), MainTexture = picture };
         });
         return scene.Screen();
     }
@@ -43,5 +43,17 @@ public sealed class LightingTests
         var expected = new Color32(204, 204, 204);
         foreach (var (x, y) in new[] { (640 - 125, 360), (640 + 125, 360), (640, 360 + 125), (640, 360 - 125), (640, 360) })
             Pixels.AssertNear(expected, shot.GetPixel(x, y), 2);
+    }
+
+    [Theory]
+    [InlineData("Standard")]
+    [InlineData("Unlit/Texture")]
+    public void A_material_without_a_picture_draws_as_one_with_a_white_picture(string shader)
+    {
+        // Without a picture the programs skip the texture fetch; the pixels must not notice.
+        var plain = Sphere(shader);
+        var white = Sphere(shader, Shapes.Solid(4, 4, new Color32(255, 255, 255)));
+        Assert.Equal(white.Pixels, plain.Pixels);
+        Assert.True(Pixels.Brightness(plain.GetPixel(640, 360)) > 100);
     }
 }

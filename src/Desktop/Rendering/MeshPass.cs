@@ -10,7 +10,7 @@ sealed unsafe class MeshPass : IDisposable
 {
     readonly GpuTextures textures;
     readonly GpuMeshes meshes;
-    readonly Raylib_cs.Material lit, unlit;
+    readonly Raylib_cs.Material lit, unlit, plainLit, plainUnlit;
     bool culling, blending = true, depthWrites = true;
     readonly HashSet<string> unknownShaders = new();
 
@@ -22,6 +22,10 @@ sealed unsafe class MeshPass : IDisposable
         lit.Shader = shaders.Lit;
         unlit = Raylib.LoadMaterialDefault();
         unlit.Shader = shaders.Unlit;
+        plainLit = Raylib.LoadMaterialDefault();
+        plainLit.Shader = shaders.PlainLit;
+        plainUnlit = Raylib.LoadMaterialDefault();
+        plainUnlit.Shader = shaders.PlainUnlit;
     }
 
     public void Draw(ReadOnlySpan<DrawRecord> records, FrameCounts counts)
@@ -36,9 +40,10 @@ sealed unsafe class MeshPass : IDisposable
     {
         if (!meshes.TryGet(record.Mesh!, out var gpu)) return;
         counts.Add(RenderPass.Mesh, 1, gpu.TriangleCount);
-        var program = Program(record.Shader);
+        uint picture = textures.Sample(record.Texture.Texture);
+        var program = Program(record.Shader, picture != Rlgl.GetTextureIdDefault());
         var map = program.Maps; // the diffuse map, slot 0
-        map->Texture.Id = textures.Sample(record.Texture.Texture);
+        map->Texture.Id = picture;
         var c = (Color32)record.Color;
         map->Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         Cull(record.CullBackFaces);
@@ -80,15 +85,16 @@ sealed unsafe class MeshPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    Raylib_cs.Material Program(string shader)
+    /// <summary>The program for a material's shader name; one that samples no picture when there is none to sample.</summary>
+    Raylib_cs.Material Program(string shader, bool textured)
     {
         switch (shader)
         {
-            case "Standard": return lit;
-            case "Unlit/Color" or "Unlit/Texture" or "Sprites/Default": return unlit;
+            case "Standard": return textured ? lit : plainLit;
+            case "Unlit/Color" or "Unlit/Texture" or "Sprites/Default": return textured ? unlit : plainUnlit;
             default:
                 if (unknownShaders.Add(shader)) Log.Warning($"Shader '{shader}' is not known; drawing it as \"Standard\"");
-                return lit;
+                return textured ? lit : plainLit;
         }
     }
 
@@ -97,5 +103,7 @@ sealed unsafe class MeshPass : IDisposable
         // The programs belong to ShaderPrograms and the textures to GpuTextures: only the map arrays are ours.
         Raylib.MemFree(lit.Maps);
         Raylib.MemFree(unlit.Maps);
+        Raylib.MemFree(plainLit.Maps);
+        Raylib.MemFree(plainUnlit.Maps);
     }
 }

@@ -8,7 +8,8 @@ namespace Livery.Desktop;
 /// directional light plus ambient, worked out at the vertices: the props' normals are flat and the terrain's smooth, so
 /// the picture is the same at a fraction of the software rasteriser's cost) and an unlit one that serves "Unlit/Color", "Unlit/Texture" and "Sprites/Default";
 /// the particles' one, of soft dots in each vertex's colour (a dot's own colour and fade); all three fading toward the
-/// camera's haze colour with distance, worked out at the vertices too; and a plain one of vertex colours for the sky,
+/// camera's haze colour with distance, worked out at the vertices too (the first two also built without their picture,
+/// for materials that have none); and a plain one of vertex colours for the sky,
 /// which has no texture to sample.
 /// Attribute and uniform names are raylib's, so <see cref="Raylib.DrawMesh"/> feeds them.</summary>
 sealed class ShaderPrograms : IDisposable
@@ -104,6 +105,10 @@ sealed class ShaderPrograms : IDisposable
         }
         """;
 
+    /// <summary>What a fragment program takes its colour from: the material's picture, or its colour alone when it
+    /// has none (sampling raylib's white texel changes nothing but costs the software rasteriser a fetch a pixel).</summary>
+    const string Sampled = "texture(texture0, fragTexCoord)", White = "vec4(1.0)";
+
     const string LitFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -115,7 +120,7 @@ sealed class ShaderPrograms : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 albedo = PICTURE * colDiffuse;
             finalColor = vec4(mix(albedo.rgb * fragLight, hazeColor, fragHaze), albedo.a);
         }
         """;
@@ -130,7 +135,7 @@ sealed class ShaderPrograms : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 color = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 color = PICTURE * colDiffuse;
             finalColor = vec4(mix(color.rgb, hazeColor, fragHaze), color.a);
         }
         """;
@@ -155,11 +160,14 @@ sealed class ShaderPrograms : IDisposable
         void main() { finalColor = fragColor; }
         """;
 
-    readonly int lightDirection, lightColor, ambientColor;
-    readonly (int ViewPos, int Range, int Color) litHaze, unlitHaze, particleHaze;
+    readonly (int Direction, int Color, int Ambient) litLight, plainLitLight;
+    readonly (int ViewPos, int Range, int Color) litHaze, plainLitHaze, unlitHaze, plainUnlitHaze, particleHaze;
 
     public Shader Lit { get; }
     public Shader Unlit { get; }
+    /// <summary><see cref="Lit"/> and <see cref="Unlit"/> for a material without a picture.</summary>
+    public Shader PlainLit { get; }
+    public Shader PlainUnlit { get; }
     public Shader Gradient { get; }
     public Shader Particles { get; }
     /// <summary>The particles' program's choice of <see cref="ParticleShape"/>.</summary>
@@ -167,18 +175,24 @@ sealed class ShaderPrograms : IDisposable
 
     public ShaderPrograms()
     {
-        Lit = Load(LitVertex, LitFragment);
-        Unlit = Load(UnlitVertex, UnlitFragment);
+        Lit = Load(LitVertex, LitFragment.Replace("PICTURE", Sampled));
+        Unlit = Load(UnlitVertex, UnlitFragment.Replace("PICTURE", Sampled));
+        PlainLit = Load(LitVertex, LitFragment.Replace("PICTURE", White));
+        PlainUnlit = Load(UnlitVertex, UnlitFragment.Replace("PICTURE", White));
         Gradient = Load(GradientVertex, GradientFragment);
         Particles = Load(ParticleVertex, ParticleFragment);
-        lightDirection = Raylib.GetShaderLocation(Lit, "lightDirection");
-        lightColor = Raylib.GetShaderLocation(Lit, "lightColor");
-        ambientColor = Raylib.GetShaderLocation(Lit, "ambientColor");
+        litLight = LightLocations(Lit);
+        plainLitLight = LightLocations(PlainLit);
         litHaze = HazeLocations(Lit);
+        plainLitHaze = HazeLocations(PlainLit);
         unlitHaze = HazeLocations(Unlit);
+        plainUnlitHaze = HazeLocations(PlainUnlit);
         particleHaze = HazeLocations(Particles);
         ParticleShapeLocation = Raylib.GetShaderLocation(Particles, "puff");
     }
+
+    static (int, int, int) LightLocations(Shader shader) =>
+        (Raylib.GetShaderLocation(shader, "lightDirection"), Raylib.GetShaderLocation(shader, "lightColor"), Raylib.GetShaderLocation(shader, "ambientColor"));
 
     static (int, int, int) HazeLocations(Shader shader) =>
         (Raylib.GetShaderLocation(shader, "viewPos"), Raylib.GetShaderLocation(shader, "hazeRange"), Raylib.GetShaderLocation(shader, "hazeColor"));
@@ -193,10 +207,16 @@ sealed class ShaderPrograms : IDisposable
 
     public void SetLighting(Lighting lighting)
     {
+        SetLighting(Lit, litLight, lighting);
+        SetLighting(PlainLit, plainLitLight, lighting);
+    }
+
+    static void SetLighting(Shader shader, (int Direction, int Color, int Ambient) at, Lighting lighting)
+    {
         var (direction, light, ambient) = lighting;
-        Raylib.SetShaderValue(Lit, lightDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, lightColor, new Vector3(light.R, light.G, light.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, ambientColor, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, at.Direction, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, at.Color, new Vector3(light.R, light.G, light.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, at.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
     }
 
     /// <summary>The haze of the camera about to draw: toward its horizon colour with distance from its eye, or none.</summary>
@@ -206,7 +226,9 @@ sealed class ShaderPrograms : IDisposable
         var range = view.Sky is { } sky ? new Vector2(sky.HazeStart, sky.HazeEnd) : default;
         var color = new Vector3(view.Background.R, view.Background.G, view.Background.B);
         SetHaze(Lit, litHaze, eye, range, color);
+        SetHaze(PlainLit, plainLitHaze, eye, range, color);
         SetHaze(Unlit, unlitHaze, eye, range, color);
+        SetHaze(PlainUnlit, plainUnlitHaze, eye, range, color);
         SetHaze(Particles, particleHaze, eye, range, color);
     }
 
@@ -222,6 +244,8 @@ sealed class ShaderPrograms : IDisposable
     {
         Raylib.UnloadShader(Lit);
         Raylib.UnloadShader(Unlit);
+        Raylib.UnloadShader(PlainLit);
+        Raylib.UnloadShader(PlainUnlit);
         Raylib.UnloadShader(Gradient);
         Raylib.UnloadShader(Particles);
     }
