@@ -8,4 +8,6 @@ public enum Surface
     Sand,
     Snow,
     Grass,
+    /// <summary>A ploughed, gritted road of packed snow: it grips like dirt but throws up snow.</summary>
+    PackedSnow,
 }

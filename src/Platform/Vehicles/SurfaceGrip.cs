@@ -9,10 +9,11 @@ public static class SurfaceGrip
     static readonly (float Grip, float Rolling, Color Thrown, float Loose)[] Table =
     [
         (1.00f, 0.015f, new(0.78f, 0.78f, 0.80f, 0.22f), 0f), // Asphalt: a faint tyre smoke
-        (0.72f, 0.04f, new(0.72f, 0.67f, 0.60f, 0.75f), 1f),   // Dirt: pale, as dust is, and grey enough for a gritted road
+        (0.72f, 0.04f, new(0.72f, 0.67f, 0.60f, 0.75f), 1f),   // Dirt: pale, as dust is
         (0.55f, 0.10f, new(0.90f, 0.81f, 0.64f, 0.85f), 1f),  // Sand
         (0.42f, 0.05f, new(0.88f, 0.91f, 0.97f, 0.9f), 1f),   // Snow: a shade bluer than the snow, to show against it
         (0.68f, 0.05f, Color.Clear, 0f),                      // Grass
+        (0.72f, 0.04f, new(0.88f, 0.91f, 0.97f, 0.9f), 1f),   // PackedSnow: dirt's grip, snow's spray
     ];
 
     public static float Grip(Surface surface) => Table[(int)surface].Grip;

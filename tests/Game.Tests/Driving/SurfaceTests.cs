@@ -67,7 +67,7 @@ public class MapSurfaceTests
     [InlineData("Offroad", Surface.Dirt, Surface.Dirt)]
     [InlineData("Forest", Surface.Dirt, Surface.Grass)]
     [InlineData("Desert", Surface.Asphalt, Surface.Sand)]
-    [InlineData("SnowyMountains", Surface.Dirt, Surface.Snow)]
+    [InlineData("SnowyMountains", Surface.PackedSnow, Surface.Snow)]
     public void The_wheels_read_the_road_and_the_land_from_the_terrain(string map, Surface road, Surface land)
     {
         using var game = new Livery.Game.Tests.Maps.MapHost(map);

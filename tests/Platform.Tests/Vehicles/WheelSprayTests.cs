@@ -31,6 +31,7 @@ public sealed class WheelSprayTests
     [InlineData(Surface.Dirt, true, true)]
     [InlineData(Surface.Sand, true, true)]
     [InlineData(Surface.Snow, true, true)]
+    [InlineData(Surface.PackedSnow, true, true)]
     [InlineData(Surface.Asphalt, false, true)] // a faint smoke from a hard slide only
     [InlineData(Surface.Grass, false, false)]
     public void Loose_ground_throws_up_dust_at_speed_and_every_surface_but_grass_when_sliding(Surface surface, bool atSpeed, bool whenSliding)

@@ -31,7 +31,7 @@ public static class SnowyMountainsMap
             new(offroad.X, 615f), offroad, new(985f, 760f), new(1020f, 840f), new(city.X, 880f), city, new(1050f, 970f));
         var loop = MapRoad.Curve(8f, new(985f, 760f), new(880f, 740f), new(825f, 860f), new(900f, 965f), new(1050f, 970f));
         var ground = new MapGround(Land, new[] { pass, loop }, rim: 140f, rimWidth: 170f);
-        ground.Paint(TerrainTextures.Snow(), 10f, TerrainTextures.SnowTrack(), 10f, Surface.Snow, Surface.Dirt); // the pass is ploughed and gritted
+        ground.Paint(TerrainTextures.Snow(), 10f, TerrainTextures.SnowTrack(), 10f, Surface.Snow, Surface.PackedSnow); // the pass is ploughed and gritted
 
         var props = new MapProps(ground, Look);
         var random = new Random(11);
