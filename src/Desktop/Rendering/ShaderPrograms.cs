@@ -4,14 +4,18 @@ using Raylib_cs;
 
 namespace Livery.Desktop;
 
-/// <summary>The GLSL 330 programs: two behind the material shader names, "Standard" (diffuse light from one
-/// directional light plus ambient, worked out at the vertices: the props' normals are flat and the terrain's smooth, so
-/// the picture is the same at a fraction of the software rasteriser's cost) and an unlit one that serves "Unlit/Color", "Unlit/Texture" and "Sprites/Default";
-/// the particles' one, of soft dots in each vertex's colour (a dot's own colour and fade); all three fading toward the
-/// camera's haze colour with distance, worked out at the vertices too (the first two also built without their picture,
-/// for materials that have none); and a plain one of vertex colours for the sky,
-/// which has no texture to sample.
-/// Attribute and uniform names are raylib's, so <see cref="Raylib.DrawMesh"/> feeds them.</summary>
+/// <summary>The GLSL 330 programs:
+/// <list type="bullet">
+/// <item>"Standard": diffuse light from one directional light plus ambient, worked out at the vertices (the props'
+/// normals are flat and the terrain's smooth, so the picture is the same at a fraction of the software rasteriser's
+/// cost);</item>
+/// <item>an unlit one serving "Unlit/Color", "Unlit/Texture" and "Sprites/Default";</item>
+/// <item>both of those again without their picture, for materials that have none;</item>
+/// <item>the particles': soft dots in each vertex's colour (a dot's own colour and fade);</item>
+/// <item>the sky's: vertex colours alone.</item>
+/// </list>
+/// All but the sky's fade toward the camera's haze colour with distance, worked out at the vertices. Attribute and
+/// uniform names are raylib's, so <see cref="Raylib.DrawMesh"/> feeds them.</summary>
 sealed class ShaderPrograms : IDisposable
 {
     /// <summary>The haze every vertex program shares: how far toward the haze colour a vertex lies, by its distance
@@ -160,8 +164,9 @@ sealed class ShaderPrograms : IDisposable
         void main() { finalColor = fragColor; }
         """;
 
-    readonly (int Direction, int Color, int Ambient) litLight, plainLitLight;
-    readonly (int ViewPos, int Range, int Color) litHaze, plainLitHaze, unlitHaze, plainUnlitHaze, particleHaze;
+    // Each program that fades with distance, and each lit by the sun, with the places of those uniforms.
+    readonly (Shader Shader, int ViewPos, int Range, int Color)[] hazed;
+    readonly (Shader Shader, int Direction, int Color, int Ambient)[] sunlit;
 
     public Shader Lit { get; }
     public Shader Unlit { get; }
@@ -181,21 +186,12 @@ sealed class ShaderPrograms : IDisposable
         PlainUnlit = Load(UnlitVertex, UnlitFragment.Replace("PICTURE", White));
         Gradient = Load(GradientVertex, GradientFragment);
         Particles = Load(ParticleVertex, ParticleFragment);
-        litLight = LightLocations(Lit);
-        plainLitLight = LightLocations(PlainLit);
-        litHaze = HazeLocations(Lit);
-        plainLitHaze = HazeLocations(PlainLit);
-        unlitHaze = HazeLocations(Unlit);
-        plainUnlitHaze = HazeLocations(PlainUnlit);
-        particleHaze = HazeLocations(Particles);
-        ParticleShapeLocation = Raylib.GetShaderLocation(Particles, "puff");
+        hazed = [.. new[] { Lit, PlainLit, Unlit, PlainUnlit, Particles }.Select(p => (p, At(p, "viewPos"), At(p, "hazeRange"), At(p, "hazeColor")))];
+        sunlit = [.. new[] { Lit, PlainLit }.Select(p => (p, At(p, "lightDirection"), At(p, "lightColor"), At(p, "ambientColor")))];
+        ParticleShapeLocation = At(Particles, "puff");
     }
 
-    static (int, int, int) LightLocations(Shader shader) =>
-        (Raylib.GetShaderLocation(shader, "lightDirection"), Raylib.GetShaderLocation(shader, "lightColor"), Raylib.GetShaderLocation(shader, "ambientColor"));
-
-    static (int, int, int) HazeLocations(Shader shader) =>
-        (Raylib.GetShaderLocation(shader, "viewPos"), Raylib.GetShaderLocation(shader, "hazeRange"), Raylib.GetShaderLocation(shader, "hazeColor"));
+    static int At(Shader shader, string uniform) => Raylib.GetShaderLocation(shader, uniform);
 
     static Shader Load(string vertex, string fragment)
     {
@@ -207,16 +203,13 @@ sealed class ShaderPrograms : IDisposable
 
     public void SetLighting(Lighting lighting)
     {
-        SetLighting(Lit, litLight, lighting);
-        SetLighting(PlainLit, plainLitLight, lighting);
-    }
-
-    static void SetLighting(Shader shader, (int Direction, int Color, int Ambient) at, Lighting lighting)
-    {
         var (direction, light, ambient) = lighting;
-        Raylib.SetShaderValue(shader, at.Direction, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, at.Color, new Vector3(light.R, light.G, light.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, at.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        foreach (var (shader, directionAt, colorAt, ambientAt) in sunlit)
+        {
+            Raylib.SetShaderValue(shader, directionAt, direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, colorAt, new Vector3(light.R, light.G, light.B), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, ambientAt, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        }
     }
 
     /// <summary>The haze of the camera about to draw: toward its horizon colour with distance from its eye, or none.</summary>
@@ -225,28 +218,16 @@ sealed class ShaderPrograms : IDisposable
         var eye = view.Camera.Transform.Position;
         var range = view.Sky is { } sky ? new Vector2(sky.HazeStart, sky.HazeEnd) : default;
         var color = new Vector3(view.Background.R, view.Background.G, view.Background.B);
-        SetHaze(Lit, litHaze, eye, range, color);
-        SetHaze(PlainLit, plainLitHaze, eye, range, color);
-        SetHaze(Unlit, unlitHaze, eye, range, color);
-        SetHaze(PlainUnlit, plainUnlitHaze, eye, range, color);
-        SetHaze(Particles, particleHaze, eye, range, color);
-    }
-
-    static void SetHaze(Shader shader, (int ViewPos, int Range, int Color) at, Vector3 eye, Vector2 range,
-        Vector3 color)
-    {
-        Raylib.SetShaderValue(shader, at.ViewPos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, at.Range, range, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, at.Color, color, ShaderUniformDataType.Vec3);
+        foreach (var (shader, viewPosAt, rangeAt, colorAt) in hazed)
+        {
+            Raylib.SetShaderValue(shader, viewPosAt, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, rangeAt, range, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(shader, colorAt, color, ShaderUniformDataType.Vec3);
+        }
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Lit);
-        Raylib.UnloadShader(Unlit);
-        Raylib.UnloadShader(PlainLit);
-        Raylib.UnloadShader(PlainUnlit);
-        Raylib.UnloadShader(Gradient);
-        Raylib.UnloadShader(Particles);
+        foreach (var shader in new[] { Lit, Unlit, PlainLit, PlainUnlit, Gradient, Particles }) Raylib.UnloadShader(shader);
     }
 }
