@@ -101,6 +101,8 @@ public sealed class CarLooksTests
             blue += d.B - c.B;
         }
         Assert.True(changed > 500, $"{changed} pixels of the pad lighter with the dust");
-        Assert.True(blue < red / 3, $"the dust lifted red by {red} and blue by {blue}: not the dirt's colour");
+        // Over this pad the dirt's pale brown lifts blue by about a third of red, a white or bluish spray by over
+        // two thirds: half tells them apart with room for where the dots happen to fall.
+        Assert.True(blue < red / 2, $"the dust lifted red by {red} and blue by {blue}: not the dirt's colour");
     }
 }
