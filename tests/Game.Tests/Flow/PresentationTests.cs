@@ -44,7 +44,8 @@ public sealed class PresentationTests
         var flicker = label.GetComponent<TextColorChange>()!;
         var seen = new HashSet<byte>[4];
         for (int c = 0; c < 4; c++) seen[c] = new HashSet<byte>();
-        for (int i = 0; i < 4000; i++)
+        // Enough draws that a value turns up in every run: with 4000 about one run in 6500 missed one of the 1020.
+        for (int i = 0; i < 10000; i++)
         {
             flicker.RandomizeTextColor();
             var c32 = flicker.textColor32;
