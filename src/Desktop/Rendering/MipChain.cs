@@ -13,8 +13,8 @@ static class MipChain
 
     public static Color32[] Of(ReadOnlySpan<Color32> pixels, int width, int height)
     {
-        int total = 0;
-        for (int w = width, h = height, i = 0; i < Levels(width, height); i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h;
+        int total = 0, levels = Levels(width, height);
+        for (int w = width, h = height, i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h;
         var chain = new Color32[total];
         pixels.CopyTo(chain);
         int at = 0;

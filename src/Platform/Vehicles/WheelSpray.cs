@@ -59,11 +59,12 @@ public sealed class WheelSpray : ParticleEmitter
         {
             var w = wheels[i];
             var thrown = SurfaceGrip.Thrown(w.Surface);
-            float rate = w.IsGrounded && thrown.A > 0f ? Rate(w) : 0f;
-            if (rate <= 0f) { owed[i] = 0f; continue; }
-            owed[i] += rate * dt;
+            if (!w.IsGrounded || thrown.A <= 0f) { owed[i] = 0f; continue; }
             var hit = w.GroundHit;
             var v = body.GetPointVelocity(hit.Point);
+            float rate = Rate(w, v.Length());
+            if (rate <= 0f) { owed[i] = 0f; continue; }
+            owed[i] += rate * dt;
             var along = forward * Vector3.Dot(v, forward);
             var across = v - along - hit.Normal * Vector3.Dot(v, hit.Normal);
             // Rolling tyres fling it back; a sliding one pushes it the way it slides.
@@ -86,11 +87,11 @@ public sealed class WheelSpray : ParticleEmitter
         }
     }
 
-    /// <summary>Puffs a second from one grounded wheel: from its slide, and on loose ground from its speed.</summary>
-    float Rate(CarWheel w)
+    /// <summary>Puffs a second from one grounded wheel: from its slide, and on loose ground from its speed over the
+    /// ground (m/s).</summary>
+    static float Rate(CarWheel w, float speed)
     {
         float loose = SurfaceGrip.Loose(w.Surface);
-        float speed = body!.GetPointVelocity(w.GroundHit.Point).Length();
         float fromSpeed = loose * SpeedShare * Math.Clamp((speed - FromSpeed) / SpeedToFull, 0f, 1f);
         float fromSlide = Math.Clamp((w.SlideSpeed - MathUtil.Lerp(HardSlide, FromSlide, loose)) / SlideToFull, 0f, 1f);
         return MostPerWheel * MathF.Min(1f, fromSpeed + fromSlide);
